@@ -1,0 +1,8 @@
+namespace Camo.Engine.Diagnostics;
+
+public enum LogLevel
+{
+    Information,
+    Warning,
+    Error,
+}

@@ -1,0 +1,11 @@
+namespace Camo.Engine.Routines;
+
+internal enum RoutineWaitKind
+{
+    NextFrame,
+    GameTime,
+    RealTime,
+    Condition,
+    EndOfFrame,
+    OtherRoutine,
+}
