@@ -4,7 +4,7 @@ using System.Numerics;
 namespace Camo.Engine.Mathematics;
 
 /// <summary>Invariant-culture text for numbers and vectors, used by every log line and label.</summary>
-public static class Text
+public static class TextFormat
 {
     public static string ToText(this Vector3 v) =>
         string.Create(CultureInfo.InvariantCulture, $"({v.X:0.000}, {v.Y:0.000}, {v.Z:0.000})");
