@@ -1,0 +1,50 @@
+namespace Camo.Engine.Audio;
+
+/// <summary>
+/// The engine's audio: play requests waiting for the desktop program, a short history of them for tests, and the
+/// global audio pause that the ad layer switches around full-screen ads.
+/// </summary>
+public sealed class AudioOutput
+{
+    /// <summary>Requests remembered in <see cref="History"/>; older ones are dropped so long runs stay small.</summary>
+    public const int HistoryLimit = 256;
+
+    private readonly List<PlayRequest> pending = new();
+    private readonly Queue<PlayRequest> history = new();
+    private readonly Func<int> frameCounter;
+
+    internal AudioOutput(Func<int> frameCounter)
+    {
+        this.frameCounter = frameCounter;
+    }
+
+    /// <summary>The global audio pause: while on, the desktop program holds every sound, playing or requested.</summary>
+    public bool Paused { get; set; }
+
+    /// <summary>Number of play requests since start.</summary>
+    public int TotalRequests { get; private set; }
+
+    /// <summary>The latest requests, oldest first, at most <see cref="HistoryLimit"/>.</summary>
+    public IReadOnlyCollection<PlayRequest> History => history;
+
+    /// <summary>Hands the requests made since the last call to the desktop program, oldest first.</summary>
+    public PlayRequest[] TakePending()
+    {
+        PlayRequest[] taken = pending.ToArray();
+        pending.Clear();
+        return taken;
+    }
+
+    internal void Request(AudioClip clip, float volume, AudioSource source)
+    {
+        var r = new PlayRequest(clip, volume, source, frameCounter());
+        // Headless runs never take the requests; keep only the latest so the list cannot grow without end.
+        if (pending.Count >= HistoryLimit)
+            pending.RemoveAt(0);
+        pending.Add(r);
+        history.Enqueue(r);
+        if (history.Count > HistoryLimit)
+            history.Dequeue();
+        TotalRequests++;
+    }
+}

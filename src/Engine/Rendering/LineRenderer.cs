@@ -1,0 +1,84 @@
+using System.Numerics;
+using Camo.Engine.Mathematics;
+
+namespace Camo.Engine.Rendering;
+
+/// <summary>
+/// A strip through a list of points, in world space or in its object's local space, optionally closed into a
+/// loop, with a width and a colour that run from the start to the end of the strip. Used for rings and markers.
+/// </summary>
+public sealed class LineRenderer : Renderer
+{
+    private Vector3[] positions = [];
+
+    /// <summary>Points are world positions when on (the default), else local to the object (they follow it).</summary>
+    public bool UseWorldSpace { get; set; } = true;
+
+    /// <summary>When on, the last point joins back to the first.</summary>
+    public bool Loop { get; set; }
+
+    public float StartWidth { get; set; } = 0.1f;
+
+    public float EndWidth { get; set; } = 0.1f;
+
+    public Color StartColor { get; set; } = Color.White;
+
+    public Color EndColor { get; set; } = Color.White;
+
+    /// <summary>Number of points; growing adds points at the origin, shrinking drops the last ones.</summary>
+    public int PositionCount
+    {
+        get => positions.Length;
+        set => Array.Resize(ref positions, Math.Max(0, value));
+    }
+
+    /// <summary>Point <paramref name="index"/> as set (in the line's space); an index out of range gives zero.</summary>
+    public Vector3 GetPosition(int index) => (uint)index < (uint)positions.Length ? positions[index] : Vector3.Zero;
+
+    /// <summary>Sets one point; an index out of range is ignored.</summary>
+    public void SetPosition(int index, Vector3 position)
+    {
+        if ((uint)index < (uint)positions.Length)
+            positions[index] = position;
+    }
+
+    /// <summary>Replaces every point and the count.</summary>
+    public void SetPositions(ReadOnlySpan<Vector3> points) => positions = points.ToArray();
+
+    /// <summary>A copy of the points as set.</summary>
+    public Vector3[] GetPositions() => (Vector3[])positions.Clone();
+
+    /// <summary>The points in world space, for the window and bounds.</summary>
+    public Vector3[] GetWorldPositions()
+    {
+        if (UseWorldSpace)
+            return GetPositions();
+        Matrix4x4 m = Transform.LocalToWorldMatrix;
+        var result = new Vector3[positions.Length];
+        for (int i = 0; i < positions.Length; i++)
+            result[i] = Vector3.Transform(positions[i], m);
+        return result;
+    }
+
+    /// <summary>Width at fraction <paramref name="t"/> (0 start, 1 end) along the strip.</summary>
+    public float WidthAt(float t) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(t, 0f, 1f);
+
+    /// <summary>Colour at fraction <paramref name="t"/> (0 start, 1 end) along the strip.</summary>
+    public Color ColorAt(float t) => Color.Lerp(StartColor, EndColor, t);
+
+    /// <summary>The box around the points, widened by half the larger width.</summary>
+    public override Bounds Bounds
+    {
+        get
+        {
+            Vector3[] world = GetWorldPositions();
+            if (world.Length == 0)
+                return new Bounds(Transform.Position, default);
+            var b = new Bounds(world[0], default);
+            foreach (Vector3 p in world)
+                b.Encapsulate(p);
+            b.Expand(MathF.Max(StartWidth, EndWidth));
+            return b;
+        }
+    }
+}

@@ -1,0 +1,3 @@
+namespace Camo.Services.Scheduling;
+
+internal sealed record TimedCallback(double Due, Action Callback, bool OnWorkerThread);
