@@ -1,7 +1,37 @@
+using Camo.Desktop.Running;
+using Camo.Desktop.WindowTests;
+using Camo.Engine.Core;
+using Camo.Engine.Scenes;
+using Camo.Game.Content;
+using Camo.Services;
+
 namespace Camo.Desktop;
 
-/// <summary>The program's entry; the window and main loop arrive with the desktop layer.</summary>
+/// <summary>The program's entry: reads the unattended-run settings, builds the engine and runs the window.</summary>
 public static class Program
 {
-    public static int Main() => 0;
+    public static int Main()
+    {
+        var warnings = new List<string>();
+        UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings);
+        BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameBuildList.Create();
+        var engine = new GameEngine(buildList);
+        foreach (string w in warnings)
+            engine.Log.Warning(w);
+
+        // The program's stand-ins answer on worker threads; their pause notifications reach the game on its loop.
+        StandInServices services = StandInServices.ForProgram();
+        StandInServices.Current = services;
+        services.ApplicationPauseNotification += paused => engine.MainThread.Post(() => engine.NotifyApplicationPause(paused));
+
+        var window = new GameWindow(engine, options, services.Overlays);
+        int exitCode = window.Run();
+        if (options.QuitAfterSeconds is not null)
+        {
+            // The closing line of an unattended run: nothing may be printed after it.
+            Console.Out.WriteLine(window.Stats.SummaryLine(FrameStats.PeakResidentBytes()));
+            Console.Out.Flush();
+        }
+        return exitCode;
+    }
 }

@@ -32,6 +32,7 @@ public sealed class HeadlessHost
     /// <summary>Loads a scene at once (outside any frame), as the program does at start.</summary>
     public void LoadNow(int buildIndex)
     {
+        using var mainLoop = Engine.MainThread.InstallOnCurrentThread();
         Engine.Scenes.Load(buildIndex);
         Engine.Scenes.ApplyPendingLoad();
     }
@@ -39,6 +40,7 @@ public sealed class HeadlessHost
     /// <summary>Runs <paramref name="frames"/> frames of <paramref name="delta"/> real seconds each.</summary>
     public void Step(int frames = 1, float delta = 0.02f)
     {
+        using var mainLoop = Engine.MainThread.InstallOnCurrentThread();
         for (int i = 0; i < frames; i++)
             Engine.RunFrame(delta);
     }

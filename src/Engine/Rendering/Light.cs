@@ -7,6 +7,7 @@ namespace Camo.Engine.Rendering;
 /// <summary>A light the window shades lit surfaces with. Content builders place one or more per level.</summary>
 public sealed class Light : Component
 {
+    /// <summary>Directional by default; content builders choose.</summary>
     public LightKind Kind { get; set; } = LightKind.Directional;
 
     public Color Color { get; set; } = Color.White;

@@ -17,10 +17,12 @@ public sealed class LineRenderer : Renderer
     /// <summary>When on, the last point joins back to the first.</summary>
     public bool Loop { get; set; }
 
+    /// <summary>Width in world units at the first point; the brush ring sets both ends alike.</summary>
     public float StartWidth { get; set; } = 0.1f;
 
     public float EndWidth { get; set; } = 0.1f;
 
+    /// <summary>Colour at the first point, blending to <see cref="EndColor"/> at the last.</summary>
     public Color StartColor { get; set; } = Color.White;
 
     public Color EndColor { get; set; } = Color.White;

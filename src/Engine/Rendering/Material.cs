@@ -72,18 +72,21 @@ public sealed class Material : ILiveObject
     public Color GetColor(string name) =>
         shader.HasProperty(name, ShaderPropertyKind.Color) && colors.TryGetValue(name, out Color c) ? c : Color.Black;
 
+    /// <summary>Writes a colour; game code tests <see cref="HasProperty"/> first where the Part says so.</summary>
     public void SetColor(string name, Color value) => colors[name] = value;
 
     /// <summary>The number; 0 when the shader has no such number.</summary>
     public float GetFloat(string name) =>
         shader.HasProperty(name, ShaderPropertyKind.Float) && floats.TryGetValue(name, out float f) ? f : 0f;
 
+    /// <summary>Writes a number (metal, smoothness).</summary>
     public void SetFloat(string name, float value) => floats[name] = value;
 
     /// <summary>The texture; none when the shader has no such texture or none was set.</summary>
     public Texture2D? GetTexture(string name) =>
         shader.HasProperty(name, ShaderPropertyKind.Texture) ? textures.GetValueOrDefault(name) : null;
 
+    /// <summary>Writes a texture made in code; the window uploads it as it changes.</summary>
     public void SetTexture(string name, Texture2D? value) => textures[name] = value;
 
     /// <summary>A copy under the same name; the same as the copying constructor.</summary>

@@ -16,12 +16,14 @@ public sealed class MaterialPropertyBlock
     /// <summary>True when no entry is set.</summary>
     public bool IsEmpty => colors.Count == 0 && floats.Count == 0 && textures.Count == 0;
 
+    /// <summary>The colour entries, for the window that applies them.</summary>
     public IReadOnlyDictionary<string, Color> Colors => colors;
 
     public IReadOnlyDictionary<string, float> Floats => floats;
 
     public IReadOnlyDictionary<string, Texture2D?> Textures => textures;
 
+    /// <summary>Sets or replaces one colour entry; the zone painter sets "_BaseColor" and "_Color".</summary>
     public void SetColor(string name, Color value) => colors[name] = value;
 
     public void SetFloat(string name, float value) => floats[name] = value;
@@ -33,6 +35,7 @@ public sealed class MaterialPropertyBlock
     /// <summary>The entry, or opaque black when the block has none, as for a material's missing colour.</summary>
     public Color GetColor(string name) => colors.TryGetValue(name, out Color c) ? c : Color.Black;
 
+    /// <summary>The entry when the block has one; the window and renderers use it to override materials.</summary>
     public bool TryGetColor(string name, out Color value) => colors.TryGetValue(name, out value);
 
     public float GetFloat(string name) => floats.GetValueOrDefault(name);
@@ -41,6 +44,7 @@ public sealed class MaterialPropertyBlock
 
     public Texture2D? GetTexture(string name) => textures.GetValueOrDefault(name);
 
+    /// <summary>Removes every entry.</summary>
     public void Clear()
     {
         colors.Clear();

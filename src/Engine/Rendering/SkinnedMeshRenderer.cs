@@ -16,8 +16,8 @@ public partial class SkinnedMeshRenderer : Renderer
     private Mesh? boundsMesh;
     private Bounds cachedLocalBounds;
 
-    /// <summary>The skeleton, one transform per bind pose; entries may be missing.</summary>
-    public Transform?[] Bones { get; set; } = [];
+    /// <summary>The skeleton, one transform per bind pose, in bind-pose order; set by the content builder.</summary>
+    public Transform[] Bones { get; set; } = [];
 
     /// <summary>The bone the skeleton hangs from; informational for content and the painter.</summary>
     public Transform? RootBone { get; set; }

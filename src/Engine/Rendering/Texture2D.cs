@@ -38,8 +38,10 @@ public sealed class Texture2D : ILiveObject
     /// <summary>Whether the window builds mip maps for it; the CPU side only records the wish.</summary>
     public bool HasMipmaps { get; }
 
+    /// <summary>What sampling outside 0..1 gives; the wheel texture clamps.</summary>
     public TextureWrap WrapMode { get; set; } = TextureWrap.Repeat;
 
+    /// <summary>How the window samples between texels.</summary>
     public TextureFilter FilterMode { get; set; } = TextureFilter.Bilinear;
 
     /// <summary>False once applied with "no longer readable": the pixels then live only on the window's side.</summary>
@@ -63,6 +65,7 @@ public sealed class Texture2D : ILiveObject
         return pixels[Index(x, y)].ToColor();
     }
 
+    /// <summary>As <see cref="GetPixel"/>, in the stored 8-bit form.</summary>
     public Color32 GetPixel32(int x, int y)
     {
         RequireReadable();
@@ -72,6 +75,7 @@ public sealed class Texture2D : ILiveObject
     /// <summary>Writes one pixel; coordinates outside the texture are ignored.</summary>
     public void SetPixel(int x, int y, Color color) => SetPixel32(x, y, Color32.FromColor(color));
 
+    /// <summary>As <see cref="SetPixel"/>, in the stored 8-bit form.</summary>
     public void SetPixel32(int x, int y, Color32 color)
     {
         RequireReadable();
@@ -90,6 +94,7 @@ public sealed class Texture2D : ILiveObject
         return result;
     }
 
+    /// <summary>A copy of every pixel in the stored 8-bit form, bottom row first.</summary>
     public Color32[] GetPixels32()
     {
         RequireReadable();
@@ -105,6 +110,7 @@ public sealed class Texture2D : ILiveObject
             pixels[i] = Store(Color32.FromColor(colors[i]));
     }
 
+    /// <summary>As <see cref="SetPixels"/>, in the stored 8-bit form.</summary>
     public void SetPixels32(Color32[] colors)
     {
         RequireReadable();

@@ -1,0 +1,136 @@
+namespace Camo.Desktop.Drawing;
+
+/// <summary>
+/// GLSL 330 sources of the window's surface programs. Positions and normals are lit in the game's world space (the
+/// model matrix is the engine's own), so light directions and the eye position go in as the engine gives them.
+/// </summary>
+internal static class SurfaceShaderSource
+{
+    /// <summary>Most lights a surface is shaded with; the nearest-in-order ones win.</summary>
+    public const int MaxLights = 4;
+
+    public const string Vertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
+            fragTexCoord = vertexTexCoord;
+            fragNormal = mat3(matNormal) * vertexNormal;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // Diffuse from each light plus ambient, and a Blinn-Phong highlight: smoothness narrows and strengthens it, metal
+    // tints it with the surface colour and takes the diffuse share away.
+    private const string Lighting = """
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int lightCount;
+        uniform vec4 lightVector[4];
+        uniform vec4 lightColor[4];
+        uniform float metallic;
+        uniform float smoothness;
+        vec3 shade(vec3 albedo, vec3 n, vec3 p)
+        {
+            vec3 v = normalize(viewPos - p);
+            n = dot(n, n) < 1e-8 ? v : normalize(n);
+            float shininess = exp2(10.0 * smoothness + 1.0);
+            vec3 specularColor = mix(vec3(0.04), albedo, metallic);
+            vec3 diffuse = vec3(0.0);
+            vec3 specular = vec3(0.0);
+            for (int i = 0; i < lightCount; i++)
+            {
+                vec3 l;
+                float reach = 1.0;
+                if (lightVector[i].w < 0.5)
+                    l = -normalize(lightVector[i].xyz);
+                else
+                {
+                    vec3 d = lightVector[i].xyz - p;
+                    float dist = length(d);
+                    l = d / max(dist, 1e-4);
+                    reach = clamp(1.0 - dist / max(lightColor[i].a, 1e-4), 0.0, 1.0);
+                    reach *= reach;
+                }
+                float ndl = max(dot(n, l), 0.0);
+                diffuse += lightColor[i].rgb * ndl * reach;
+                if (ndl > 0.0)
+                {
+                    vec3 h = normalize(l + v);
+                    specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * smoothness * reach;
+                }
+            }
+            return albedo * (1.0 - 0.85 * metallic) * (ambient + diffuse) + specularColor * specular;
+        }
+        """;
+
+    /// <summary>The character's paint: vertex colour times the base colour, lit.</summary>
+    public const string PaintFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        """ + "\n" + Lighting + "\n" + """
+        void main()
+        {
+            vec4 albedo = fragColor * tint;
+            if (albedo.a < 0.004)
+                discard;
+            finalColor = vec4(shade(albedo.rgb, fragNormal, fragPosition), albedo.a);
+        }
+        """;
+
+    /// <summary>Walls, floors and props: texture times colours times vertex colour, lit.</summary>
+    public const string LitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        """ + "\n" + Lighting + "\n" + """
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
+            if (albedo.a < 0.004)
+                discard;
+            finalColor = vec4(shade(albedo.rgb, fragNormal, fragPosition), albedo.a);
+        }
+        """;
+
+    /// <summary>Colour as it is: lines, particles, markers and the missing-shader stand-in.</summary>
+    public const string UnlitFragment = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 c = texture(texture0, fragTexCoord) * fragColor * tint;
+            if (c.a < 0.004)
+                discard;
+            finalColor = c;
+        }
+        """;
+}

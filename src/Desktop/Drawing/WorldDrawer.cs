@@ -1,0 +1,285 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Rendering;
+using Raylib_cs;
+using EngineColor = Camo.Engine.Mathematics.Color;
+using Material = Camo.Engine.Rendering.Material;
+using Texture2D = Camo.Engine.Rendering.Texture2D;
+using EngineMesh = Camo.Engine.Geometry.Mesh;
+using RaylibColor = Raylib_cs.Color;
+using RaylibTexture = Raylib_cs.Texture2D;
+
+namespace Camo.Desktop.Drawing;
+
+/// <summary>
+/// The 3D pass: every switched-on camera in depth order draws every renderer its culling mask lets through, lit by
+/// the scene's lights and ambient. Opaque surfaces go first, then see-through ones from far to near.
+/// </summary>
+internal sealed class WorldDrawer : IDisposable
+{
+    private const float OpaqueAlpha = 0.999f;
+
+    /// <summary>What lights a scene that has no light of its own, so content is never drawn in the dark.</summary>
+    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
+
+    private static readonly Vector4 MissingShaderColor = new(1f, 0f, 1f, 1f);
+
+    private readonly GpuResources resources;
+    private readonly SurfacePrograms programs;
+    private readonly NativeGl gl;
+    private readonly Vector4[] lightVectors = new Vector4[SurfaceShaderSource.MaxLights];
+    private readonly Vector4[] lightColors = new Vector4[SurfaceShaderSource.MaxLights];
+    private readonly List<DrawItem> opaque = new();
+    private readonly List<DrawItem> seeThrough = new();
+    private readonly List<Renderer> effects = new();
+    private readonly ParticleDrawer particles = new();
+    private int cullMode;
+
+    /// <summary>Built by the window once the GL context exists.</summary>
+    public WorldDrawer(GpuResources resources, NativeGl gl)
+    {
+        this.resources = resources;
+        this.gl = gl;
+        programs = new SurfacePrograms();
+    }
+
+    /// <summary>The surface programs, for the startup check that they compiled.</summary>
+    public SurfacePrograms Programs => programs;
+
+    /// <summary>Called by the frame's renderer before the canvases, inside the frame's drawing.</summary>
+    public unsafe void Draw(GameEngine engine)
+    {
+        resources.BeginFrame();
+        List<Camera> cameras = engine.Rendering.ActiveCameras();
+        if (cameras.Count == 0)
+        {
+            Raylib.ClearBackground(RaylibColor.Black);
+            return;
+        }
+        int lightCount = GatherLights(engine);
+        Vector3 ambient = Rgb(engine.Rendering.AmbientColor);
+        List<Renderer> renderers = engine.Rendering.ActiveRenderers();
+
+        Rlgl.DrawRenderBatchActive();
+        Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
+        Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
+        bool first = true;
+        foreach (Camera camera in cameras)
+        {
+            if (first)
+                Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
+            else if (gl.Clear is not null)
+                gl.Clear(NativeGl.DepthBufferBit);
+            first = false;
+
+            Rlgl.SetMatrixProjection(RaylibSpace.ForLibrary(RaylibSpace.Projection(camera.ProjectionMatrix)));
+            Rlgl.SetMatrixModelView(RaylibSpace.ForLibrary(RaylibSpace.View(camera.ViewMatrix)));
+            Rlgl.EnableDepthTest();
+            Rlgl.EnableBackfaceCulling();
+            SetCull(RaylibSpace.CullCounterClockwise, force: true);
+            Vector3 eye = camera.Transform.Position;
+            foreach (SurfaceProgram p in programs.All)
+                p.SetScene(ambient, eye, lightCount, lightVectors, lightColors);
+
+            DrawRenderers(camera, renderers, eye);
+            Rlgl.DrawRenderBatchActive();
+        }
+        SetCull(RaylibSpace.CullClockwise, force: true);
+        Rlgl.DisableDepthTest();
+        Rlgl.SetMatrixProjection(savedProjection);
+        Rlgl.SetMatrixModelView(savedModelView);
+    }
+
+    public void Dispose()
+    {
+        programs.Dispose();
+        particles.Dispose();
+    }
+
+    private void DrawRenderers(Camera camera, List<Renderer> renderers, Vector3 eye)
+    {
+        opaque.Clear();
+        seeThrough.Clear();
+        effects.Clear();
+        foreach (Renderer r in renderers)
+        {
+            if ((camera.CullingMask & (1 << (r.SceneObject.Layer & 31))) == 0)
+                continue;
+            if (r is LineRenderer or ParticleSystem)
+            {
+                effects.Add(r);
+                continue;
+            }
+            EngineMesh? mesh = r switch
+            {
+                SkinnedMeshRenderer s => s.DrawnMesh,
+                MeshRenderer m => m.Mesh,
+                _ => null,
+            };
+            if (mesh is null || !TryResolve(r, out DrawItem item))
+                continue;
+            GpuMesh? gpu = resources.MeshFor(mesh);
+            if (gpu is null)
+                continue;
+            item.Gpu = gpu;
+            if (item.Tint.W < OpaqueAlpha)
+            {
+                item.Distance = Vector3.DistanceSquared(eye, r.Bounds.Center);
+                seeThrough.Add(item);
+            }
+            else
+                opaque.Add(item);
+        }
+        foreach (DrawItem item in opaque)
+            DrawItemNow(item);
+        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        foreach (DrawItem item in seeThrough)
+            DrawItemNow(item);
+        DrawEffects(camera, eye);
+    }
+
+    // Ribbons and dots are flat and seen from both sides; they go last, over the surfaces they mark.
+    private void DrawEffects(Camera camera, Vector3 eye)
+    {
+        if (effects.Count == 0)
+            return;
+        Rlgl.DisableBackfaceCulling();
+        Vector3 right = camera.Transform.Right, up = camera.Transform.Up;
+        foreach (Renderer r in effects)
+        {
+            Material? material = r.SharedMaterial;
+            if (material is not null && material.IsDestroyed)
+                continue;
+            EngineColor tint = material is null ? EngineColor.White : ToColor(ColorOf(r, material, ShaderLibrary.Color));
+            if (r is LineRenderer line)
+                LineDrawer.Draw(line, eye, tint);
+            else if (r is ParticleSystem system)
+                particles.Draw(system, right, up, tint);
+        }
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+    }
+
+    private void DrawItemNow(in DrawItem item)
+    {
+        SetCull(RaylibSpace.CullModeFor(item.Model), force: false);
+        item.Program.Draw(item.Gpu!.Mesh, RaylibSpace.ForLibrary(item.Model), item.Tint, item.Metallic, item.Smoothness, item.Texture);
+    }
+
+    // The colours, highlight and texture a renderer draws with: its property block over its first material.
+    private bool TryResolve(Renderer r, out DrawItem item)
+    {
+        item = default;
+        Material? material = r.SharedMaterial;
+        if (material is not null && material.IsDestroyed)
+            return false;
+        item.Model = r.Transform.LocalToWorldMatrix;
+        item.Texture = DefaultTexture();
+        if (material is null || material.Shader.IsFallback)
+        {
+            item.Program = programs.Unlit;
+            item.Tint = MissingShaderColor;
+            return true;
+        }
+        item.Program = programs.For(material.Shader);
+        MaterialPropertyBlock block = r.PropertyBlock;
+        if (item.Program == programs.Paint)
+        {
+            item.Tint = ColorOf(r, material, ShaderLibrary.BaseColor);
+            item.Metallic = FloatOf(block, material, ShaderLibrary.Metallic);
+            item.Smoothness = FloatOf(block, material, ShaderLibrary.Smoothness);
+        }
+        else
+        {
+            item.Tint = item.Program == programs.Lit
+                ? ColorOf(r, material, ShaderLibrary.BaseColor) * ColorOf(r, material, ShaderLibrary.Color)
+                : ColorOf(r, material, ShaderLibrary.Color);
+            item.Smoothness = SurfacePrograms.SurfaceSmoothness;
+            Texture2D? texture = block.Textures.TryGetValue(ShaderLibrary.MainTex, out Texture2D? t) ? t : material.GetTexture(ShaderLibrary.MainTex);
+            if (texture is not null && resources.TextureFor(texture) is RaylibTexture uploaded)
+                item.Texture = uploaded;
+        }
+        return true;
+    }
+
+    // A colour the shader lacks leaves the surface untinted rather than black.
+    private static Vector4 ColorOf(Renderer r, Material material, string name)
+    {
+        if (!material.HasProperty(name) && !r.PropertyBlock.HasColor(name))
+            return Vector4.One;
+        EngineColor c = r.ResolveColor(material, name);
+        return new Vector4(c.R, c.G, c.B, c.A);
+    }
+
+    private static float FloatOf(MaterialPropertyBlock block, Material material, string name) =>
+        block.TryGetFloat(name, out float f) ? f : material.GetFloat(name);
+
+    private int GatherLights(GameEngine engine)
+    {
+        int n = 0;
+        foreach (Light light in engine.Rendering.ActiveLights())
+        {
+            if (n == SurfaceShaderSource.MaxLights)
+                break;
+            Vector3 rgb = Rgb(light.Color) * light.Intensity;
+            if (light.Kind == LightKind.Point)
+            {
+                lightVectors[n] = new Vector4(light.Transform.Position, 1f);
+                lightColors[n] = new Vector4(rgb, light.Range);
+            }
+            else
+            {
+                lightVectors[n] = new Vector4(light.Direction, 0f);
+                lightColors[n] = new Vector4(rgb, 0f);
+            }
+            n++;
+        }
+        if (n == 0)
+        {
+            lightVectors[0] = new Vector4(DefaultLightDirection, 0f);
+            lightColors[0] = new Vector4(Vector3.One, 0f);
+            n = 1;
+        }
+        return n;
+    }
+
+    private void SetCull(int mode, bool force)
+    {
+        if (!force && mode == cullMode)
+            return;
+        Rlgl.SetCullFace(mode);
+        cullMode = mode;
+    }
+
+    private static RaylibTexture DefaultTexture() => new()
+    {
+        Id = Rlgl.GetTextureIdDefault(),
+        Width = 1,
+        Height = 1,
+        Mipmaps = 1,
+        Format = PixelFormat.UncompressedR8G8B8A8,
+    };
+
+    private static Vector3 Rgb(EngineColor c) => new(c.R, c.G, c.B);
+
+    private static EngineColor ToColor(Vector4 v) => new(v.X, v.Y, v.Z, v.W);
+
+    /// <summary>Engine colour to the library's 8-bit colour; shared by the other drawers.</summary>
+    public static RaylibColor ToRaylib(EngineColor c)
+    {
+        var c32 = Camo.Engine.Mathematics.Color32.FromColor(c);
+        return new RaylibColor(c32.R, c32.G, c32.B, c32.A);
+    }
+
+    private struct DrawItem
+    {
+        public SurfaceProgram Program;
+        public GpuMesh? Gpu;
+        public Matrix4x4 Model;
+        public Vector4 Tint;
+        public float Metallic;
+        public float Smoothness;
+        public RaylibTexture Texture;
+        public float Distance;
+    }
+}

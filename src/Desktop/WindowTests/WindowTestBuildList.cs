@@ -1,0 +1,169 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
+using Camo.Engine.Rendering;
+using Camo.Engine.Scenes;
+using Camo.Engine.UI;
+
+namespace Camo.Desktop.WindowTests;
+
+/// <summary>
+/// The scenes the window tests run the program on, selected with CAMO_BUILD_LIST=window-tests: markers left and
+/// right of the view, vertex colours and a read-back patch; a canvas element; a window shrunk to nothing; and the
+/// load scene the frame-time figures are taken on.
+/// </summary>
+internal static class WindowTestBuildList
+{
+    public const int MarkersScene = 0;
+    public const int CanvasScene = 1;
+    public const int TinyWindowScene = 2;
+    public const int LoadScene = 3;
+
+    /// <summary>Background of the test scenes: dark, so nothing drawn is mistaken for it.</summary>
+    public static readonly Color Background = new(0.1f, 0.1f, 0.1f);
+
+    /// <summary>The unlit colour of the read-back patch: 255, 128, 64 once on screen.</summary>
+    public static readonly Color ReadBackColor = new(1f, 0.5f, 0.25f);
+
+    /// <summary>Colour of the canvas element, on a canvas over the markers scene's background.</summary>
+    public static readonly Color CanvasElementColor = new(0.2f, 0.9f, 0.3f);
+
+    /// <summary>Where the canvas element sits: its bottom-left corner at this anchored position from the screen's bottom left.</summary>
+    public static readonly Vector2 CanvasElementPosition = new(300f, 150f);
+
+    public static readonly Vector2 CanvasElementSize = new(240f, 120f);
+
+    private const int LoadBoxes = 50;
+    private const int TubeRings = 100;
+    private const int TubeSegments = 150;
+    private const int TubeBones = 10;
+
+    public static BuildList Create() => new BuildList()
+        .Add("Markers", BuildMarkers)
+        .Add("Canvas", BuildCanvas)
+        .Add("TinyWindow", BuildTinyWindow)
+        .Add("Load", BuildLoad);
+
+    // Red at +X, blue at -X, a green vertex-coloured quad above, the read-back patch below; camera at -Z looking +Z.
+    private static void BuildMarkers(Scene scene)
+    {
+        Camera camera = AddCamera(scene, new Vector3(0f, 0f, -10f));
+        Shader unlit = scene.Engine.Shaders.Find(ShaderLibrary.UnlitColor);
+        Shader paint = scene.Engine.Shaders.Find(ShaderLibrary.CharacterSurfacePaint);
+        AddLight(scene, Quaternion.Identity);
+
+        SceneObject right = AddMesh(scene, "RightMarker", new Vector3(3f, 0f, 0f), TestMeshes.Box(new Vector3(1.5f)), new Material(unlit) { Color = Color.Red });
+        SceneObject left = AddMesh(scene, "LeftMarker", new Vector3(-3f, 0f, 0f), TestMeshes.Box(new Vector3(1.5f)), new Material(unlit) { Color = Color.Blue });
+        Color[] green = [Color.Green, Color.Green, Color.Green, Color.Green];
+        var paintMaterial = new Material(paint);
+        paintMaterial.SetColor(ShaderLibrary.BaseColor, Color.White);
+        paintMaterial.SetFloat(ShaderLibrary.Smoothness, 0f);
+        SceneObject painted = AddMesh(scene, "PaintedQuad", new Vector3(0f, 2.2f, 0f), TestMeshes.Quad(2f, 1.5f, green), paintMaterial);
+        SceneObject patch = AddMesh(scene, "ReadBackPatch", new Vector3(0f, -2.2f, 0f), TestMeshes.Quad(2f, 1.5f), new Material(unlit) { Color = ReadBackColor });
+
+        ScreenProbe probe = camera.SceneObject.AddComponent<ScreenProbe>();
+        probe.Points.AddRange([right.Transform, left.Transform, painted.Transform, patch.Transform]);
+        probe.ReadBackTarget = patch.Transform;
+    }
+
+    // One image anchored at the bottom-left corner of an overlay canvas, over an empty view.
+    private static void BuildCanvas(Scene scene)
+    {
+        Camera camera = AddCamera(scene, new Vector3(0f, 0f, -10f));
+        Canvas canvas = UiFactory.CreateCanvas(scene, "Canvas");
+        Image image = UiFactory.CreateImage(canvas.SceneObject, "Element", CanvasElementSize, color: CanvasElementColor);
+        RectTransform rect = image.RectTransform!;
+        rect.AnchorMin = Vector2.Zero;
+        rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = Vector2.Zero;
+        rect.AnchoredPosition = CanvasElementPosition;
+        camera.SceneObject.AddComponent<CanvasProbe>().Element = rect;
+    }
+
+    private static void BuildTinyWindow(Scene scene)
+    {
+        BuildMarkers(scene);
+        scene.CreateObject("Tiny window driver").AddComponent<TinyWindowDriver>();
+    }
+
+    // The figures' scene: a 15,000-vertex skinned tube bending every frame, 50 lit boxes, a ring, sparks, and a
+    // canvas over the whole screen.
+    private static void BuildLoad(Scene scene)
+    {
+        GameEngine engine = scene.Engine;
+        Camera camera = AddCamera(scene, new Vector3(0f, 4f, -9f));
+        camera.Transform.LookAt(new Vector3(0f, 1f, 3f));
+        AddLight(scene, Quaternion.CreateFromYawPitchRoll(-0.6f, 0.8f, 0f));
+        Shader lit = engine.Shaders.Find(ShaderLibrary.LitSurface);
+        Shader paint = engine.Shaders.Find(ShaderLibrary.CharacterSurfacePaint);
+
+        AddMesh(scene, "Floor", new Vector3(0f, -0.05f, 4f), TestMeshes.Box(new Vector3(24f, 0.1f, 20f)), new Material(lit) { Color = new Color(0.4f, 0.42f, 0.4f) });
+        for (int i = 0; i < LoadBoxes; i++)
+        {
+            float hue = (float)i / LoadBoxes;
+            var position = new Vector3((i % 10 - 4.5f) * 1.6f, 0.4f, 2f + (i / 10) * 1.6f);
+            AddMesh(scene, $"Box {i}", position, TestMeshes.Box(new Vector3(0.8f)), new Material(lit) { Color = new Color(0.3f + 0.7f * hue, 0.8f - 0.6f * hue, 0.5f) })
+                .Transform.LocalRotation = Quaternion.CreateFromYawPitchRoll(i * 0.4f, 0f, 0f);
+        }
+
+        SceneObject tube = scene.CreateObject("Skinned tube");
+        tube.Transform.LocalPosition = new Vector3(0f, 0f, 0.5f);
+        var bones = new Transform[TubeBones];
+        float step = 3f / (TubeBones - 1);
+        for (int i = 0; i < TubeBones; i++)
+        {
+            SceneObject bone = scene.CreateObject($"Bone {i}", i == 0 ? tube : bones[i - 1].SceneObject);
+            bone.Transform.LocalPosition = i == 0 ? Vector3.Zero : new Vector3(0f, step, 0f);
+            bones[i] = bone.Transform;
+        }
+        SkinnedMeshRenderer skinned = tube.AddComponent<SkinnedMeshRenderer>();
+        skinned.SharedMesh = TestMeshes.SkinnedTube(TubeRings, TubeSegments, 0.8f, 3f, TubeBones);
+        skinned.Bones = bones;
+        skinned.RootBone = bones[0];
+        var skin = new Material(paint);
+        skin.SetFloat(ShaderLibrary.Smoothness, 0.7f);
+        skinned.SharedMaterial = skin;
+        tube.AddComponent<BoneSway>().Bones = bones;
+
+        SceneObject ring = scene.CreateObject("Ring");
+        LineRenderer line = ring.AddComponent<LineRenderer>();
+        line.Loop = true;
+        line.StartColor = line.EndColor = Color.Yellow;
+        line.StartWidth = line.EndWidth = 0.06f;
+        line.PositionCount = 48;
+        for (int i = 0; i < 48; i++)
+            line.SetPosition(i, new Vector3(MathF.Cos(MathF.Tau * i / 48) * 1.4f, 0.05f, 0.5f + MathF.Sin(MathF.Tau * i / 48) * 1.4f));
+
+        Canvas canvas = UiFactory.CreateCanvas(scene, "Canvas");
+        Image veil = UiFactory.CreateImage(canvas.SceneObject, "Veil", Vector2.Zero, color: new Color(0.1f, 0.2f, 0.4f, 0.15f));
+        veil.RectTransform!.Stretch();
+        for (int i = 0; i < 6; i++)
+            UiFactory.CreateText(canvas.SceneObject, $"Label {i}", $"Label {i}: 0123456789", 36, new Vector2(600f, 60f), anchoredPosition: new Vector2(0f, 400f - i * 70f));
+    }
+
+    private static Camera AddCamera(Scene scene, Vector3 position)
+    {
+        SceneObject o = scene.CreateObject("Main Camera");
+        o.Tag = RenderScene.MainCameraTag;
+        o.Transform.LocalPosition = position;
+        Camera camera = o.AddComponent<Camera>();
+        camera.BackgroundColor = Background;
+        return camera;
+    }
+
+    private static void AddLight(Scene scene, Quaternion rotation)
+    {
+        SceneObject o = scene.CreateObject("Light");
+        o.Transform.LocalRotation = rotation;
+        o.AddComponent<Light>();
+    }
+
+    private static SceneObject AddMesh(Scene scene, string name, Vector3 position, Camo.Engine.Geometry.Mesh mesh, Material material)
+    {
+        SceneObject o = scene.CreateObject(name);
+        o.Transform.LocalPosition = position;
+        o.AddComponent<MeshHolder>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = material;
+        return o;
+    }
+}

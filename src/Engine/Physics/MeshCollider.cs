@@ -1,0 +1,175 @@
+using System.Numerics;
+using Camo.Engine.Geometry;
+using Camo.Engine.Mathematics;
+
+namespace Camo.Engine.Physics;
+
+/// <summary>
+/// A triangle-mesh collider. Setting <see cref="Mesh"/> takes a snapshot of the mesh's vertices, triangles and
+/// texture coordinates and rebuilds the shape at once, so later edits of the mesh count only when it is set
+/// again (the painter clears and sets its baked pose every paint frame). Rays meet only front faces, so a ray
+/// from inside the body does not hit it; sweeps and overlaps meet both sides. A convex mesh is also a solid:
+/// points inside it count as inside.
+/// </summary>
+public sealed class MeshCollider : Collider
+{
+    private readonly TriangleTree tree = new();
+    private readonly List<int> slots = new();
+    private Mesh? mesh;
+    private bool convex;
+    private Vector3[] localVertices = [];
+    private Vector3[] worldVertices = [];
+    private int[] triangles = [];
+    private Vector2[] textureCoordinates = [];
+    private bool treeStale = true;
+    private float frontSign = 1f;
+
+    /// <summary>
+    /// The mesh the shape is made from; null clears it. A mesh with invalid triangle indices or non-finite
+    /// vertices is refused with a warning and leaves the collider without a mesh.
+    /// </summary>
+    public Mesh? Mesh
+    {
+        get => mesh;
+        set => Assign(value);
+    }
+
+    /// <summary>Treat the mesh as a convex solid (the painter's baked body is not convex).</summary>
+    public bool Convex
+    {
+        get => convex;
+        set
+        {
+            convex = value;
+            ShapeChanged();
+        }
+    }
+
+    /// <summary>Triangles of the current shape.</summary>
+    public int TriangleCount => triangles.Length / 3;
+
+    private void Assign(Mesh? value)
+    {
+        if (value is not null && !(value.TrianglesValid() && AllFinite(value.Vertices)))
+        {
+            WarnRefused($"mesh '{value.Name}' with invalid triangle indices or vertices");
+            value = null;
+        }
+        mesh = value;
+        if (value is null)
+        {
+            localVertices = [];
+            triangles = [];
+            textureCoordinates = [];
+        }
+        else
+        {
+            CopyInto(ref localVertices, value.Vertices);
+            CopyInto(ref triangles, value.Triangles);
+            CopyInto(ref textureCoordinates, value.Uv.Length == value.VertexCount ? value.Uv : []);
+        }
+        treeStale = true;
+        ShapeChanged();
+        if (SceneObject is not null)
+            Refresh();
+    }
+
+    // Reuses the buffer when the size is unchanged: a baked pose keeps its counts from frame to frame.
+    private static void CopyInto<T>(ref T[] buffer, T[] source)
+    {
+        if (buffer.Length != source.Length)
+            buffer = new T[source.Length];
+        Array.Copy(source, buffer, source.Length);
+    }
+
+    private static bool AllFinite(Vector3[] vertices)
+    {
+        foreach (Vector3 v in vertices)
+        {
+            if (!MathUtil.IsFinite(v))
+                return false;
+        }
+        return true;
+    }
+
+    internal override bool UpdateWorldShape(in Matrix4x4 localToWorld, out Bounds bounds)
+    {
+        bounds = default;
+        if (triangles.Length == 0)
+        {
+            tree.Clear();
+            return false;
+        }
+        if (worldVertices.Length != localVertices.Length)
+            worldVertices = new Vector3[localVertices.Length];
+        for (int i = 0; i < localVertices.Length; i++)
+            worldVertices[i] = Vector3.Transform(localVertices[i], localToWorld);
+        // A mirroring transform turns the winding around; the outside must stay outside.
+        frontSign = localToWorld.GetDeterminant() < 0f ? -1f : 1f;
+        if (treeStale)
+        {
+            tree.Build(worldVertices, triangles);
+            treeStale = false;
+        }
+        else
+        {
+            tree.Refit(worldVertices, triangles);
+        }
+        bounds = tree.Bounds;
+        return true;
+    }
+
+    internal override bool RayCastShape(Vector3 origin, Vector3 direction, float maxDistance, out RayHit hit)
+    {
+        hit = default;
+        if (!tree.RayNearest(origin, direction, maxDistance, frontSign, out float t, out int slot, out float u, out float v))
+            return false;
+        tree.Corners(slot, out Vector3 a, out Vector3 b, out Vector3 c);
+        int triangle = tree.TriangleOf(slot);
+        Vector3 weights = new(1f - u - v, u, v);
+        Vector2 uv = default;
+        if (textureCoordinates.Length > 0)
+        {
+            int i = triangle * 3;
+            uv = textureCoordinates[triangles[i]] * weights.X + textureCoordinates[triangles[i + 1]] * weights.Y +
+                 textureCoordinates[triangles[i + 2]] * weights.Z;
+        }
+        Vector3 normal = MathUtil.NormalizedOrZero(Vector3.Cross(b - a, c - a) * frontSign);
+        hit = new RayHit(this, origin + direction * t, normal, t, triangle, weights, uv);
+        return true;
+    }
+
+    internal override Vector3 ClosestPointOnShape(Vector3 point)
+    {
+        if (convex && HoldsInside(point))
+            return point;
+        tree.Nearest(point, out Vector3 nearest, out _);
+        return nearest;
+    }
+
+    internal override void GatherPieces(Vector3 min, Vector3 max, List<ConvexPiece> into)
+    {
+        slots.Clear();
+        tree.Collect(min, max, slots);
+        foreach (int slot in slots)
+        {
+            tree.Corners(slot, out Vector3 a, out Vector3 b, out Vector3 c);
+            into.Add(ConvexPiece.Triangle(a, b, c, tree.TriangleOf(slot)));
+        }
+    }
+
+    /// <summary>Inside a convex mesh: behind every face plane.</summary>
+    internal override bool HoldsInside(Vector3 point)
+    {
+        if (!convex || tree.IsEmpty)
+            return false;
+        for (int slot = 0; slot < tree.TriangleCount; slot++)
+        {
+            tree.Corners(slot, out Vector3 a, out Vector3 b, out Vector3 c);
+            Vector3 front = Vector3.Cross(b - a, c - a) * frontSign;
+            if (Vector3.Dot(point - a, front) > 0f)
+                return false;
+        }
+        return true;
+    }
+}

@@ -1,0 +1,323 @@
+using System.Numerics;
+using Camo.Engine.Mathematics;
+
+namespace Camo.Engine.Physics;
+
+/// <summary>
+/// A bounding-volume tree over a mesh's triangles in world space. The painter rebuilds its collider every paint
+/// frame from a 20-40 thousand triangle pose, so the build is a cheap midpoint split into small leaves and every
+/// buffer is kept for the next build. Moving the collider without a new mesh only refits the boxes.
+/// Nodes are stored depth first, so a node's left child follows it and its children come after it.
+/// </summary>
+internal sealed class TriangleTree
+{
+    private const int LeafSize = 4;
+
+    private Node[] nodes = [];
+    private int nodeCount;
+    private Vector3[] packed = [];     // three corners per slot, in leaf order
+    private int[] slotTriangle = [];   // slot -> triangle index of the mesh
+    private Vector3[] triMin = [], triMax = [], centroid = [];
+    private int[] stack = new int[64];
+
+    private struct Node
+    {
+        public Vector3 Min, Max;
+        public int Start, Count, Right;
+    }
+
+    public int TriangleCount { get; private set; }
+
+    public bool IsEmpty => TriangleCount == 0;
+
+    public Vector3 RootMin => nodes[0].Min;
+
+    public Vector3 RootMax => nodes[0].Max;
+
+    /// <summary>Mesh triangle index of a slot.</summary>
+    public int TriangleOf(int slot) => slotTriangle[slot];
+
+    public void Corners(int slot, out Vector3 a, out Vector3 b, out Vector3 c)
+    {
+        int i = slot * 3;
+        a = packed[i];
+        b = packed[i + 1];
+        c = packed[i + 2];
+    }
+
+    public void Clear() => TriangleCount = 0;
+
+    /// <summary>Builds over <paramref name="vertices"/> (world space) and the mesh's index triples.</summary>
+    public void Build(Vector3[] vertices, int[] triangles)
+    {
+        int n = triangles.Length / 3;
+        TriangleCount = n;
+        nodeCount = 0;
+        if (n == 0)
+            return;
+        if (slotTriangle.Length < n)
+        {
+            slotTriangle = new int[n];
+            triMin = new Vector3[n];
+            triMax = new Vector3[n];
+            centroid = new Vector3[n];
+            packed = new Vector3[n * 3];
+            nodes = new Node[n * 2];
+        }
+        for (int i = 0; i < n; i++)
+        {
+            Vector3 a = vertices[triangles[i * 3]], b = vertices[triangles[i * 3 + 1]], c = vertices[triangles[i * 3 + 2]];
+            Vector3 lo = Vector3.Min(a, Vector3.Min(b, c)), hi = Vector3.Max(a, Vector3.Max(b, c));
+            triMin[i] = lo;
+            triMax[i] = hi;
+            centroid[i] = (lo + hi) * 0.5f;
+            slotTriangle[i] = i;
+        }
+        BuildNode(0, n);
+        Pack(vertices, triangles);
+    }
+
+    /// <summary>Moves the corners to new world positions of the same mesh and refits every box.</summary>
+    public void Refit(Vector3[] vertices, int[] triangles)
+    {
+        if (TriangleCount == 0)
+            return;
+        Pack(vertices, triangles);
+        for (int i = nodeCount - 1; i >= 0; i--)
+        {
+            ref Node node = ref nodes[i];
+            if (node.Count > 0)
+            {
+                Vector3 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
+                for (int k = node.Start * 3, end = (node.Start + node.Count) * 3; k < end; k++)
+                {
+                    lo = Vector3.Min(lo, packed[k]);
+                    hi = Vector3.Max(hi, packed[k]);
+                }
+                node.Min = lo;
+                node.Max = hi;
+            }
+            else
+            {
+                node.Min = Vector3.Min(nodes[i + 1].Min, nodes[node.Right].Min);
+                node.Max = Vector3.Max(nodes[i + 1].Max, nodes[node.Right].Max);
+            }
+        }
+    }
+
+    private void Pack(Vector3[] vertices, int[] triangles)
+    {
+        for (int slot = 0; slot < TriangleCount; slot++)
+        {
+            int t = slotTriangle[slot] * 3;
+            packed[slot * 3] = vertices[triangles[t]];
+            packed[slot * 3 + 1] = vertices[triangles[t + 1]];
+            packed[slot * 3 + 2] = vertices[triangles[t + 2]];
+        }
+    }
+
+    private int BuildNode(int start, int count)
+    {
+        int index = nodeCount++;
+        Vector3 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
+        Vector3 clo = lo, chi = hi;
+        for (int i = start, end = start + count; i < end; i++)
+        {
+            int t = slotTriangle[i];
+            lo = Vector3.Min(lo, triMin[t]);
+            hi = Vector3.Max(hi, triMax[t]);
+            clo = Vector3.Min(clo, centroid[t]);
+            chi = Vector3.Max(chi, centroid[t]);
+        }
+        nodes[index] = new Node { Min = lo, Max = hi, Start = start, Count = count };
+        if (count <= LeafSize)
+            return index;
+
+        Vector3 extent = chi - clo;
+        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        float split = (clo[axis] + chi[axis]) * 0.5f;
+        int left = start, right = start + count - 1;
+        while (left <= right)
+        {
+            if (centroid[slotTriangle[left]][axis] < split)
+                left++;
+            else
+            {
+                (slotTriangle[left], slotTriangle[right]) = (slotTriangle[right], slotTriangle[left]);
+                right--;
+            }
+        }
+        int mid = left;
+        // All centroids on one side (coincident or clustered): halve by position in the list so leaves stay small.
+        if (mid == start || mid == start + count)
+            mid = start + count / 2;
+
+        nodes[index].Count = 0;
+        BuildNode(start, mid - start);
+        int rightChild = BuildNode(mid, start + count - mid);
+        nodes[index].Right = rightChild;
+        return index;
+    }
+
+    /// <summary>
+    /// Nearest front-facing hit. <paramref name="frontSign"/> is -1 when the collider's transform mirrors the mesh,
+    /// so that the outside stays outside.
+    /// </summary>
+    public bool RayNearest(Vector3 origin, Vector3 direction, float maxDistance, float frontSign,
+        out float distance, out int slot, out float u, out float v)
+    {
+        distance = maxDistance;
+        slot = -1;
+        u = v = 0f;
+        if (TriangleCount == 0)
+            return false;
+        Vector3 inv = new(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        int top = 0;
+        if (!SlabHit(in nodes[0], origin, inv, distance, out _))
+            return false;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            int ni = stack[--top];
+            ref Node node = ref nodes[ni];
+            if (!SlabHit(in node, origin, inv, distance, out _))
+                continue;
+            if (node.Count > 0)
+            {
+                for (int s = node.Start, end = node.Start + node.Count; s < end; s++)
+                {
+                    Vector3 a = packed[s * 3], b = packed[s * 3 + 1], c = packed[s * 3 + 2];
+                    Vector3 front = Vector3.Cross(b - a, c - a) * frontSign;
+                    if (RayTests.FrontTriangle(origin, direction, a, b, c, front, out float t, out float tu, out float tv) && t <= distance)
+                    {
+                        distance = t;
+                        slot = s;
+                        u = tu;
+                        v = tv;
+                    }
+                }
+                continue;
+            }
+            int l = ni + 1, r = node.Right;
+            bool hl = SlabHit(in nodes[l], origin, inv, distance, out float tl);
+            bool hr = SlabHit(in nodes[r], origin, inv, distance, out float tr);
+            EnsureStack(top + 2);
+            if (hl && hr)
+            {
+                // Nearer child on top, so it is searched first and shortens the ray for the other.
+                if (tl <= tr)
+                {
+                    stack[top++] = r;
+                    stack[top++] = l;
+                }
+                else
+                {
+                    stack[top++] = l;
+                    stack[top++] = r;
+                }
+            }
+            else if (hl)
+                stack[top++] = l;
+            else if (hr)
+                stack[top++] = r;
+        }
+        return slot >= 0;
+    }
+
+    /// <summary>Adds every slot whose triangle box meets the box min..max.</summary>
+    public void Collect(Vector3 min, Vector3 max, List<int> slots)
+    {
+        if (TriangleCount == 0)
+            return;
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            int ni = stack[--top];
+            ref Node node = ref nodes[ni];
+            if (node.Min.X > max.X || node.Max.X < min.X || node.Min.Y > max.Y || node.Max.Y < min.Y ||
+                node.Min.Z > max.Z || node.Max.Z < min.Z)
+                continue;
+            if (node.Count > 0)
+            {
+                for (int s = node.Start, end = node.Start + node.Count; s < end; s++)
+                    slots.Add(s);
+                continue;
+            }
+            EnsureStack(top + 2);
+            stack[top++] = node.Right;
+            stack[top++] = ni + 1;
+        }
+    }
+
+    /// <summary>The slot and point of the mesh nearest to p.</summary>
+    public bool Nearest(Vector3 p, out Vector3 point, out int slot)
+    {
+        point = p;
+        slot = -1;
+        if (TriangleCount == 0)
+            return false;
+        float best = float.PositiveInfinity;
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            int ni = stack[--top];
+            ref Node node = ref nodes[ni];
+            if (BoxDistanceSquared(in node, p) >= best)
+                continue;
+            if (node.Count > 0)
+            {
+                for (int s = node.Start, end = node.Start + node.Count; s < end; s++)
+                {
+                    Vector3 c = ClosestPoints.OnTriangle(p, packed[s * 3], packed[s * 3 + 1], packed[s * 3 + 2]);
+                    float d = Vector3.DistanceSquared(p, c);
+                    if (d < best)
+                    {
+                        best = d;
+                        point = c;
+                        slot = s;
+                    }
+                }
+                continue;
+            }
+            int l = ni + 1, r = node.Right;
+            float dl = BoxDistanceSquared(in nodes[l], p), dr = BoxDistanceSquared(in nodes[r], p);
+            EnsureStack(top + 2);
+            if (dl <= dr)
+            {
+                stack[top++] = r;
+                stack[top++] = l;
+            }
+            else
+            {
+                stack[top++] = l;
+                stack[top++] = r;
+            }
+        }
+        return slot >= 0;
+    }
+
+    public Bounds Bounds => TriangleCount == 0 ? default : Bounds.FromMinMax(nodes[0].Min, nodes[0].Max);
+
+    private static float BoxDistanceSquared(in Node node, Vector3 p) =>
+        Vector3.DistanceSquared(p, Vector3.Clamp(p, node.Min, node.Max));
+
+    private void EnsureStack(int size)
+    {
+        if (size > stack.Length)
+            Array.Resize(ref stack, stack.Length * 2);
+    }
+
+    // A zero component would make 0 * infinity in the slab test; a huge finite inverse keeps it a number.
+    private static float Inverse(float d) => 1f / (MathF.Abs(d) < 1e-30f ? (d < 0f ? -1e-30f : 1e-30f) : d);
+
+    private static bool SlabHit(in Node node, Vector3 origin, Vector3 inv, float maxDistance, out float entry)
+    {
+        Vector3 t1 = (node.Min - origin) * inv, t2 = (node.Max - origin) * inv;
+        Vector3 near = Vector3.Min(t1, t2), far = Vector3.Max(t1, t2);
+        entry = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
+        return entry <= exit;
+    }
+}

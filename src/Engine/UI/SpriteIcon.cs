@@ -1,0 +1,17 @@
+namespace Camo.Engine.UI;
+
+/// <summary>The simple pictograms the sprite kit draws for the game's buttons.</summary>
+public enum SpriteIcon
+{
+    Play,
+    Pause,
+    Home,
+    Restart,
+    Next,
+    Close,
+    Check,
+    Star,
+    Coin,
+    Brush,
+    Eyedropper,
+}

@@ -1,0 +1,160 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Input;
+
+namespace Camo.Engine.UI;
+
+/// <summary>Delivery of the frame's pointer events: down, drag, up and click.</summary>
+public sealed partial class UiSystem
+{
+    private readonly Dictionary<int, PointerTrack> pointers = new();
+    private readonly List<UiHit> castBuffer = new();
+    private readonly HashSet<int> seenFingers = new();
+
+    /// <summary>Whether the pointer was over some UI graphic when this frame's events were delivered.</summary>
+    internal bool IsPointerOverObject(int pointerId) =>
+        pointers.TryGetValue(pointerId, out PointerTrack? track) && Live.Exists(track.LastHit);
+
+    /// <summary>
+    /// Frame phase 5: with a current event system, the fingers (or, with none on the screen, the mouse's left
+    /// button) are cast against the UI and their presses, drags and releases delivered.
+    /// </summary>
+    internal void DeliverPointerEvents()
+    {
+        if (EventSystem is null)
+        {
+            ReleaseAll();
+            return;
+        }
+        InputState input = engine.Input;
+        if (input.TouchCount > 0)
+        {
+            seenFingers.Clear();
+            foreach (Touch touch in input.Touches)
+            {
+                seenFingers.Add(touch.FingerId);
+                bool ended = touch.Phase is TouchPhase.Ended or TouchPhase.Canceled;
+                Process(touch.FingerId, touch.Position, touch.Phase == TouchPhase.Began, ended, touch.Phase == TouchPhase.Canceled);
+            }
+            foreach (PointerTrack track in pointers.Values.ToArray())
+            {
+                // A finger that vanished without an end phase lets go without a click.
+                if (track.Event.PointerId != PointerEvent.MousePointerId && !seenFingers.Contains(track.Event.PointerId))
+                    Release(track, click: false);
+            }
+        }
+        else if (input.MousePresent)
+        {
+            Process(PointerEvent.MousePointerId, input.MousePosition,
+                input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left), cancelled: false);
+        }
+    }
+
+    private void Process(int id, Vector2 position, bool pressed, bool released, bool cancelled)
+    {
+        if (!pointers.TryGetValue(id, out PointerTrack? track))
+        {
+            track = new PointerTrack(new PointerEvent { PointerId = id, Position = position });
+            pointers[id] = track;
+        }
+        PointerEvent e = track.Event;
+        e.Delta = position - e.Position;
+        e.Position = position;
+        RaycastAll(position, castBuffer);
+        UiHit? top = castBuffer.Count > 0 ? castBuffer[0] : null;
+        track.LastHit = top?.Object;
+        e.CurrentHit = top;
+
+        if (pressed)
+        {
+            if (e.IsPressed)
+                Release(track, click: false);
+            Press(track, top);
+        }
+        else if (e.IsPressed && e.Delta != Vector2.Zero && Reachable(e.DragObject))
+        {
+            Send<IDragHandler>(e.DragObject!, h => h.OnDrag(e));
+        }
+
+        if (released && e.IsPressed)
+            Release(track, click: !cancelled);
+    }
+
+    private void Press(PointerTrack track, UiHit? top)
+    {
+        PointerEvent e = track.Event;
+        SceneObject? hit = top?.Object;
+        SceneObject? down = FindHandler<IPointerDownHandler>(hit);
+        e.IsPressed = true;
+        e.PressPosition = e.Position;
+        e.PressCamera = top?.Graphic.Canvas?.EventCamera;
+        e.ClickObject = FindHandler<IPointerClickHandler>(hit);
+        e.PressedObject = down ?? e.ClickObject;
+        e.DragObject = FindHandler<IDragHandler>(hit);
+        if (down is not null)
+            Send<IPointerDownHandler>(down, h => h.OnPointerDown(e));
+    }
+
+    private void Release(PointerTrack track, bool click)
+    {
+        PointerEvent e = track.Event;
+        e.IsPressed = false;
+        if (Reachable(e.PressedObject))
+            Send<IPointerUpHandler>(e.PressedObject!, h => h.OnPointerUp(e));
+        // The click goes to the topmost element under the release only, and only when it is the one pressed.
+        if (click && e.ClickObject is not null && Reachable(e.ClickObject) && FindHandler<IPointerClickHandler>(track.LastHit) == e.ClickObject)
+            Send<IPointerClickHandler>(e.ClickObject, h => h.OnPointerClick(e));
+        e.PressedObject = null;
+        e.ClickObject = null;
+        e.DragObject = null;
+    }
+
+    private void ReleaseAll()
+    {
+        foreach (PointerTrack track in pointers.Values)
+        {
+            if (track.Event.IsPressed)
+                Release(track, click: false);
+        }
+    }
+
+    private static bool Reachable(SceneObject? o) => Live.Exists(o) && o!.ActiveInHierarchy;
+
+    /// <summary>The hit object, or its nearest parent, that has a switched-on component handling the event.</summary>
+    private static SceneObject? FindHandler<THandler>(SceneObject? hit) where THandler : class
+    {
+        for (Transform? t = hit?.Transform; t is not null; t = t.Parent)
+        {
+            foreach (Component c in t.SceneObject.Components)
+            {
+                if (c is THandler && c.IsActiveAndEnabled)
+                    return t.SceneObject;
+            }
+        }
+        return null;
+    }
+
+    private void Send<THandler>(SceneObject target, Action<THandler> call) where THandler : class
+    {
+        foreach (Component c in target.Components.ToArray())
+        {
+            if (c is not THandler h || !c.IsActiveAndEnabled)
+                continue;
+            try
+            {
+                call(h);
+            }
+            catch (Exception ex)
+            {
+                engine.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {typeof(THandler).Name}: {ex}");
+            }
+        }
+    }
+
+    private sealed class PointerTrack(PointerEvent e)
+    {
+        public PointerEvent Event { get; } = e;
+
+        public SceneObject? LastHit { get; set; }
+    }
+}

@@ -1,0 +1,9 @@
+namespace Camo.Services.Core;
+
+public enum ServicesCoreState
+{
+    Uninitialized,
+    Initializing,
+    Initialized,
+    Failed,
+}

@@ -1,0 +1,6 @@
+namespace Camo.Services.Direct;
+
+/// <summary>A request for an ad; the game always makes a plain one.</summary>
+public sealed class DirectAdRequest
+{
+}

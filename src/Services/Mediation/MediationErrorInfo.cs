@@ -1,0 +1,4 @@
+namespace Camo.Services.Mediation;
+
+/// <summary>Why a mediation load or show failed.</summary>
+public sealed record MediationErrorInfo(MediationErrorCode Code, string Message);

@@ -1,0 +1,8 @@
+namespace Camo.Services.Mediation;
+
+internal enum MediationUnitState
+{
+    Idle,
+    Loading,
+    Ready,
+}

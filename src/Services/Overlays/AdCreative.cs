@@ -1,0 +1,4 @@
+namespace Camo.Services.Overlays;
+
+/// <summary>What a stand-in ad advertises: a made-up product, its line and its colour.</summary>
+public sealed record AdCreative(string Headline, string Tagline, string CallToAction, AdColor Accent);

@@ -1,0 +1,73 @@
+using System.Numerics;
+
+namespace Camo.Services.Overlays;
+
+/// <summary>Places the overlays on a window and says what a pointer position is over.</summary>
+public static class AdOverlayLayout
+{
+    /// <summary>A window this many pixels high shows one pixel per point; taller windows scale ads up.</summary>
+    private const float ReferenceHeightDp = 480f;
+    private const float MinimumDensity = 0.5f;
+    private const float CloseSizeDp = 36f;
+    private const float CloseMarginDp = 14f;
+    private const float CallToActionWidthDp = 200f;
+    private const float CallToActionHeightDp = 44f;
+    private const float CallToActionFromBottomDp = 70f;
+
+    /// <summary>Called by the desktop drawer each frame, and by the pointer hand-over.</summary>
+    public static AdOverlayFrame Compute(AdOverlaySnapshot snapshot, int screenWidth, int screenHeight)
+    {
+        float density = Math.Max(MinimumDensity, screenHeight / ReferenceHeightDp);
+        var placed = new List<PlacedBanner>(snapshot.Banners.Count);
+        foreach (BannerOverlay banner in snapshot.Banners)
+        {
+            float width = banner.FullWidth ? screenWidth : Math.Min(screenWidth, banner.WidthDp * density);
+            float height = Math.Min(screenHeight, banner.HeightDp * density);
+            placed.Add(new PlacedBanner(banner, Place(banner.Anchor, width, height, screenWidth, screenHeight)));
+        }
+        float close = CloseSizeDp * density;
+        float margin = CloseMarginDp * density;
+        float ctaWidth = CallToActionWidthDp * density;
+        float ctaHeight = CallToActionHeightDp * density;
+        return new AdOverlayFrame(
+            placed,
+            snapshot.FullScreen,
+            new OverlayRect(0, 0, screenWidth, screenHeight),
+            new OverlayRect(screenWidth - margin - close, margin, close, close),
+            new OverlayRect((screenWidth - ctaWidth) / 2, screenHeight - CallToActionFromBottomDp * density - ctaHeight,
+                ctaWidth, ctaHeight),
+            density);
+    }
+
+    /// <summary>What lies under a pointer position (top-left pixels); a full-screen ad takes the whole window.</summary>
+    public static OverlayHit HitTest(AdOverlayFrame frame, Vector2 topLeftPixel)
+    {
+        if (frame.FullScreen is FullScreenOverlay full)
+            return full.CloseVisible && frame.CloseButton.Contains(topLeftPixel)
+                ? new OverlayHit(OverlayHitKind.FullScreenClose)
+                : new OverlayHit(OverlayHitKind.FullScreenBody);
+        for (int i = frame.Banners.Count - 1; i >= 0; i--)
+            if (frame.Banners[i].Rect.Contains(topLeftPixel))
+                return new OverlayHit(OverlayHitKind.Banner, frame.Banners[i].Banner.Id);
+        return OverlayHit.None;
+    }
+
+    private static OverlayRect Place(OverlayAnchor anchor, float width, float height, int screenWidth, int screenHeight)
+    {
+        float left = 0, centre = (screenWidth - width) / 2, right = screenWidth - width;
+        float top = 0, middle = (screenHeight - height) / 2, bottom = screenHeight - height;
+        (float x, float y) = anchor switch
+        {
+            OverlayAnchor.TopLeft => (left, top),
+            OverlayAnchor.TopCenter => (centre, top),
+            OverlayAnchor.TopRight => (right, top),
+            OverlayAnchor.CenterLeft => (left, middle),
+            OverlayAnchor.Center => (centre, middle),
+            OverlayAnchor.CenterRight => (right, middle),
+            OverlayAnchor.BottomLeft => (left, bottom),
+            OverlayAnchor.BottomCenter => (centre, bottom),
+            _ => (right, bottom),
+        };
+        return new OverlayRect(x, y, width, height);
+    }
+}

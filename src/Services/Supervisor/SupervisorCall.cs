@@ -1,0 +1,4 @@
+namespace Camo.Services.Supervisor;
+
+/// <summary>One static call through the bridge.</summary>
+public sealed record SupervisorCall(string ClassName, string MethodName);

@@ -1,0 +1,29 @@
+using Camo.Services;
+using Camo.Services.Direct;
+using Camo.Services.Scripting;
+
+namespace Camo.Tests.Services;
+
+[Collection(CurrentServicesCollection.Name)]
+public class CurrentServicesTests : IDisposable
+{
+    public void Dispose() => StandInServices.Reset();
+
+    [Fact]
+    public void StaticStyleCallsReachTheInstalledServicesAndResetGivesAFreshScriptedSet()
+    {
+        StandInServices installed = StandInServices.ForTests();
+        StandInServices.Current = installed;
+        installed.Script!.Direct.Loads.Queue("inter", LoadOutcome.FillAfter(0));
+        DirectInterstitialAd? ad = null;
+
+        DirectInterstitialAd.Load("inter", new DirectAdRequest(), (a, _) => ad = a);
+        installed.TestClock!.DeliverDue();
+        Assert.NotNull(ad);
+
+        StandInServices.Reset();
+        Assert.NotSame(installed, StandInServices.Current);
+        Assert.Equal(ServiceMode.Scripted, StandInServices.Current.Mode);
+        Assert.Empty(StandInServices.Current.Journal.Entries);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Camo.Tests.Window;
+
+/// <summary>Runs the program once per window-test scene and shares the run between the tests that look at it.</summary>
+public sealed class ProgramRuns
+{
+    private readonly Dictionary<int, ProgramRun> runs = new();
+
+    internal ProgramRun Of(int scene)
+    {
+        lock (runs)
+        {
+            if (!runs.TryGetValue(scene, out ProgramRun? run))
+                runs[scene] = run = ProgramRun.Start(scene);
+            return run;
+        }
+    }
+}
