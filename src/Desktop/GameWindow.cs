@@ -83,6 +83,8 @@ internal sealed class GameWindow
         StartScene();
         RunLoop(screenshots, audio);
 
+        // Closing the window ends the run as a quit from the game does: preferences are saved once.
+        engine.FinishRun();
         engine.Renderer = null;
         engine.Screen.ReadBackProvider = null;
         world.Dispose();
@@ -103,7 +105,8 @@ internal sealed class GameWindow
             float delta = (float)(frameStart - previous);
             previous = frameStart;
             // A closing window still draws one last frame, so the screenshot at exit shows the final picture.
-            quitting = Raylib.WindowShouldClose() || (options.QuitAfterSeconds is double limit && frameStart >= limit);
+            quitting = Raylib.WindowShouldClose() || engine.Application.HasQuit
+                || (options.QuitAfterSeconds is double limit && frameStart >= limit);
 
             UpdatePauseState();
             (int width, int height) = UpdateScreenSize();
@@ -175,7 +178,7 @@ internal sealed class GameWindow
         if (nowAway == away)
             return;
         away = nowAway;
-        engine.NotifyApplicationPause(away);
+        engine.Application.RequestPauseNotification(away);
     }
 
     private void StartScene()

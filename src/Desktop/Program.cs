@@ -2,6 +2,7 @@ using Camo.Desktop.Running;
 using Camo.Desktop.WindowTests;
 using Camo.Engine.Core;
 using Camo.Engine.Scenes;
+using Camo.Engine.Storage;
 using Camo.Game.Content;
 using Camo.Services;
 
@@ -10,6 +11,9 @@ namespace Camo.Desktop;
 /// <summary>The program's entry: reads the unattended-run settings, builds the engine and runs the window.</summary>
 public static class Program
 {
+    /// <summary>The program's folder in the user's data folder, where the preference file lives.</summary>
+    public const string ProgramFolderName = "Camo";
+
     public static int Main()
     {
         var warnings = new List<string>();
@@ -22,7 +26,13 @@ public static class Program
         // The program's stand-ins answer on worker threads; their pause notifications reach the game on its loop.
         StandInServices services = StandInServices.ForProgram();
         StandInServices.Current = services;
-        services.ApplicationPauseNotification += paused => engine.MainThread.Post(() => engine.NotifyApplicationPause(paused));
+        services.ApplicationPauseNotification += engine.Application.RequestPauseNotification;
+
+        string? preferences = PreferenceLocation.Resolve(ProgramFolderName);
+        if (preferences is null)
+            engine.Log.Error("No user data folder is known (XDG_DATA_HOME and HOME are unset); preferences are kept in memory only.");
+        else
+            engine.OpenPreferenceFile(preferences);
 
         var window = new GameWindow(engine, options, services.Overlays);
         int exitCode = window.Run();

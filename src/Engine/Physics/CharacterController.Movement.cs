@@ -53,10 +53,12 @@ public sealed partial class CharacterController
             var side = new Vector3(displacement.X, 0f, displacement.Z);
             bool tryStep = stepOffset > 0f && IsGrounded && side.LengthSquared() > MinimumMove * MinimumMove && displacement.Y <= 0f;
             // The rise clears the skin as well, so that a ledge as tall as the step offset is climbed.
-            contacts = Resolve(start, displacement, tryStep ? stepOffset + skinWidth : 0f, out end, out bool groundWalkable);
-            // A step that came down on ground too steep to stand on was a slope or an edge, not a step.
-            if (tryStep && !groundWalkable)
-                contacts = Resolve(start, displacement, 0f, out end, out _);
+            contacts = Resolve(start, displacement, tryStep ? stepOffset + skinWidth : 0f, out end, out bool groundWalkable, out float landing);
+            // A step that came down on ground too steep to stand on was a slope, and one that came down higher than
+            // the step offset caught the edge of something too tall: walk without it.
+            float bottom = worldA.Y - worldRadius;
+            if (tryStep && (!groundWalkable || landing > bottom + stepOffset + skinWidth + ContactTolerance))
+                contacts = Resolve(start, displacement, 0f, out end, out _, out _);
         }
         if (end != start)
             Transform.Position = end;
@@ -66,11 +68,13 @@ public sealed partial class CharacterController
         return contacts;
     }
 
-    private MoveContacts Resolve(Vector3 start, Vector3 displacement, float stepUp, out Vector3 end, out bool groundWalkable)
+    private MoveContacts Resolve(Vector3 start, Vector3 displacement, float stepUp, out Vector3 end, out bool groundWalkable,
+        out float landing)
     {
         Vector3 pos = start;
         var contacts = MoveContacts.None;
         groundWalkable = true;
+        landing = float.NegativeInfinity;
         float vertical = displacement.Y;
 
         float rise = MathF.Max(vertical, 0f) + stepUp;
@@ -89,9 +93,12 @@ public sealed partial class CharacterController
         if (fall > MinimumMove && Sweep(pos, -Vector3.UnitY, fall, out float fallen, out Vector3 n, out Vector3 point, out Collider? ground))
         {
             pos.Y -= fallen;
+            landing = point.Y;
             if (n.Y > ApproachEpsilon)
                 contacts |= MoveContacts.Below;
-            groundWalkable = IsWalkable(n) || GroundUnderContactIsWalkable(pos, point, ground!);
+            var heading = new Vector3(displacement.X, 0f, displacement.Z);
+            groundWalkable = IsWalkable(n) || GroundBesideContactIsWalkable(point, pos + moveOffsetA - point, ground!) ||
+                             GroundBesideContactIsWalkable(point, heading, ground!);
             if (!groundWalkable)
             {
                 // Too steep to stand on: what is left of the fall slides down along it.
@@ -153,13 +160,14 @@ public sealed partial class CharacterController
 
     private bool IsWalkable(Vector3 normal) => normal.Y >= MathF.Cos(slopeLimit * MathUtil.Deg2Rad) - 1e-4f;
 
-    private bool GroundUnderContactIsWalkable(Vector3 pos, Vector3 contact, Collider ground)
+    // Probes the ground a little to one side of the contact: toward the capsule's axis when it rests on an edge,
+    // along the walk when it climbs onto a step.
+    private bool GroundBesideContactIsWalkable(Vector3 contact, Vector3 toward, Collider ground)
     {
-        Vector3 bottom = pos + moveOffsetA;
-        var inward = new Vector3(bottom.X - contact.X, 0f, bottom.Z - contact.Z);
-        if (inward.LengthSquared() < 1e-10f)
+        var side = new Vector3(toward.X, 0f, toward.Z);
+        if (side.LengthSquared() < 1e-10f)
             return false;
-        Vector3 origin = contact + Vector3.Normalize(inward) * GroundProbeInset + Vector3.UnitY * GroundProbeHeight;
+        Vector3 origin = contact + Vector3.Normalize(side) * GroundProbeInset + Vector3.UnitY * GroundProbeHeight;
         return ground.RayCastShape(origin, -Vector3.UnitY, GroundProbeHeight * 2f, out RayHit hit) && IsWalkable(hit.Normal);
     }
 }

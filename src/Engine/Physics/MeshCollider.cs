@@ -21,6 +21,9 @@ public sealed class MeshCollider : Collider
     private Vector3[] worldVertices = [];
     private int[] triangles = [];
     private Vector2[] textureCoordinates = [];
+    private Vector3[] spareVertices = [];
+    private int[] spareTriangles = [];
+    private Vector2[] spareCoordinates = [];
     private bool treeStale = true;
     private float frontSign = 1f;
 
@@ -58,15 +61,16 @@ public sealed class MeshCollider : Collider
         mesh = value;
         if (value is null)
         {
-            localVertices = [];
-            triangles = [];
-            textureCoordinates = [];
+            // Keep the buffers aside: the painter clears and sets a pose of the same size every paint frame.
+            (spareVertices, localVertices) = (localVertices, []);
+            (spareTriangles, triangles) = (triangles, []);
+            (spareCoordinates, textureCoordinates) = (textureCoordinates, []);
         }
         else
         {
-            CopyInto(ref localVertices, value.Vertices);
-            CopyInto(ref triangles, value.Triangles);
-            CopyInto(ref textureCoordinates, value.Uv.Length == value.VertexCount ? value.Uv : []);
+            CopyInto(ref localVertices, ref spareVertices, value.Vertices);
+            CopyInto(ref triangles, ref spareTriangles, value.Triangles);
+            CopyInto(ref textureCoordinates, ref spareCoordinates, value.Uv.Length == value.VertexCount ? value.Uv : []);
         }
         treeStale = true;
         ShapeChanged();
@@ -74,11 +78,16 @@ public sealed class MeshCollider : Collider
             Refresh();
     }
 
-    // Reuses the buffer when the size is unchanged: a baked pose keeps its counts from frame to frame.
-    private static void CopyInto<T>(ref T[] buffer, T[] source)
+    // Reuses the buffer, or the one put aside by the last clear, when the size is unchanged.
+    private static void CopyInto<T>(ref T[] buffer, ref T[] spare, T[] source)
     {
         if (buffer.Length != source.Length)
-            buffer = new T[source.Length];
+        {
+            if (spare.Length == source.Length)
+                (buffer, spare) = (spare, buffer);
+            else
+                buffer = new T[source.Length];
+        }
         Array.Copy(source, buffer, source.Length);
     }
 

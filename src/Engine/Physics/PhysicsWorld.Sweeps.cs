@@ -52,6 +52,7 @@ public sealed partial class PhysicsWorld
             c.GatherPieces(min, max, pieces);
             bool overlapsStart = false;
             SweepResult first = default;
+            int triangle = -1;
             foreach (ConvexPiece piece in pieces)
             {
                 SweepResult r = SweepSolver.Sweep(piece, origin, origin, radius, dir, length, 0f, QueryTolerance);
@@ -61,10 +62,13 @@ public sealed partial class PhysicsWorld
                     break;
                 }
                 if (r.Outcome == SweepOutcome.Hit && (first.Outcome != SweepOutcome.Hit || r.Distance < first.Distance))
+                {
                     first = r;
+                    triangle = piece.TriangleIndex;
+                }
             }
             if (!overlapsStart && first.Outcome == SweepOutcome.Hit)
-                hits.Add(new RayHit(c, first.Point, first.Normal, first.Distance));
+                hits.Add(new RayHit(c, first.Point, first.Normal, first.Distance, triangle));
         }
         return hits;
     }

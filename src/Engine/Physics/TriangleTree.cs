@@ -17,7 +17,7 @@ internal sealed class TriangleTree
     private int nodeCount;
     private Vector3[] packed = [];     // three corners per slot, in leaf order
     private int[] slotTriangle = [];   // slot -> triangle index of the mesh
-    private Vector3[] triMin = [], triMax = [], centroid = [];
+    private Vector3[] centroid = [];
     private int[] stack = new int[64];
 
     private struct Node
@@ -58,23 +58,23 @@ internal sealed class TriangleTree
         if (slotTriangle.Length < n)
         {
             slotTriangle = new int[n];
-            triMin = new Vector3[n];
-            triMax = new Vector3[n];
             centroid = new Vector3[n];
             packed = new Vector3[n * 3];
             nodes = new Node[n * 2];
         }
+        Vector3 clo = new(float.PositiveInfinity), chi = new(float.NegativeInfinity);
         for (int i = 0; i < n; i++)
         {
             Vector3 a = vertices[triangles[i * 3]], b = vertices[triangles[i * 3 + 1]], c = vertices[triangles[i * 3 + 2]];
-            Vector3 lo = Vector3.Min(a, Vector3.Min(b, c)), hi = Vector3.Max(a, Vector3.Max(b, c));
-            triMin[i] = lo;
-            triMax[i] = hi;
-            centroid[i] = (lo + hi) * 0.5f;
+            Vector3 mid = (Vector3.Min(a, Vector3.Min(b, c)) + Vector3.Max(a, Vector3.Max(b, c))) * 0.5f;
+            centroid[i] = mid;
+            clo = Vector3.Min(clo, mid);
+            chi = Vector3.Max(chi, mid);
             slotTriangle[i] = i;
         }
-        BuildNode(0, n);
-        Pack(vertices, triangles);
+        BuildNode(0, n, clo, chi);
+        // The split pass only orders the triangles; the boxes come from one bottom-up pass.
+        Refit(vertices, triangles);
     }
 
     /// <summary>Moves the corners to new world positions of the same mesh and refits every box.</summary>
@@ -116,47 +116,70 @@ internal sealed class TriangleTree
         }
     }
 
-    private int BuildNode(int start, int count)
+    // The centroid box handed down is loose (the parent's box cut at the split), which is enough to pick a split;
+    // only when a split leaves one side empty is the range measured exactly.
+    private int BuildNode(int start, int count, Vector3 clo, Vector3 chi)
     {
         int index = nodeCount++;
-        Vector3 lo = new(float.PositiveInfinity), hi = new(float.NegativeInfinity);
-        Vector3 clo = lo, chi = hi;
-        for (int i = start, end = start + count; i < end; i++)
-        {
-            int t = slotTriangle[i];
-            lo = Vector3.Min(lo, triMin[t]);
-            hi = Vector3.Max(hi, triMax[t]);
-            clo = Vector3.Min(clo, centroid[t]);
-            chi = Vector3.Max(chi, centroid[t]);
-        }
-        nodes[index] = new Node { Min = lo, Max = hi, Start = start, Count = count };
+        nodes[index] = new Node { Start = start, Count = count };
         if (count <= LeafSize)
             return index;
 
+        int mid = Partition(start, count, clo, chi, out int axis, out float split);
+        if (mid == start || mid == start + count)
+        {
+            MeasureCentroids(start, count, out clo, out chi);
+            mid = Partition(start, count, clo, chi, out axis, out split);
+        }
+        Vector3 leftHi = chi, rightLo = clo;
+        if (mid == start || mid == start + count)
+        {
+            // Coincident centroids: halve by position in the list so that leaves stay small.
+            mid = start + count / 2;
+        }
+        else
+        {
+            leftHi[axis] = split;
+            rightLo[axis] = split;
+        }
+        nodes[index].Count = 0;
+        BuildNode(start, mid - start, clo, leftHi);
+        int rightChild = BuildNode(mid, start + count - mid, rightLo, chi);
+        nodes[index].Right = rightChild;
+        return index;
+    }
+
+    private int Partition(int start, int count, Vector3 clo, Vector3 chi, out int axis, out float split)
+    {
         Vector3 extent = chi - clo;
-        int axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
-        float split = (clo[axis] + chi[axis]) * 0.5f;
+        axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
+        split = (clo[axis] + chi[axis]) * 0.5f;
         int left = start, right = start + count - 1;
         while (left <= right)
         {
             if (centroid[slotTriangle[left]][axis] < split)
+            {
                 left++;
+            }
             else
             {
                 (slotTriangle[left], slotTriangle[right]) = (slotTriangle[right], slotTriangle[left]);
                 right--;
             }
         }
-        int mid = left;
-        // All centroids on one side (coincident or clustered): halve by position in the list so leaves stay small.
-        if (mid == start || mid == start + count)
-            mid = start + count / 2;
+        return left;
+    }
 
-        nodes[index].Count = 0;
-        BuildNode(start, mid - start);
-        int rightChild = BuildNode(mid, start + count - mid);
-        nodes[index].Right = rightChild;
-        return index;
+    private void MeasureCentroids(int start, int count, out Vector3 clo, out Vector3 chi)
+    {
+        clo = new Vector3(float.PositiveInfinity);
+        chi = new Vector3(float.NegativeInfinity);
+        for (int i = start, end = start + count; i < end; i++)
+        {
+            Vector3 c = centroid[slotTriangle[i]];
+            clo = Vector3.Min(clo, c);
+            chi = Vector3.Max(chi, c);
+        }
     }
 
     /// <summary>

@@ -3,6 +3,7 @@ namespace Camo.Engine.UI;
 /// <summary>A pressable control whose click event runs its listeners, scene-bound ones first.</summary>
 public sealed class Button : Selectable, IPointerClickHandler
 {
+    /// <summary>Made by scene builders through AddComponent.</summary>
     public Button()
     {
         OnClick = new UiEvent(this, nameof(OnClick));

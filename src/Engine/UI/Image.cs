@@ -15,8 +15,10 @@ public sealed class Image : Graphic
     /// <summary>The picture; swappable at run time (sprite cyclers, loading screens). Null draws the plain colour.</summary>
     public Sprite? Sprite { get; set; }
 
+    /// <summary>Whole, sliced or filled.</summary>
     public ImageType Type { get; set; } = ImageType.Simple;
 
+    /// <summary>The direction a filled image grows in.</summary>
     public FillMethod FillMethod { get; set; } = FillMethod.Radial360;
 
     /// <summary>Starting side of the fill; see <see cref="UI.FillMethod"/>. Values outside the method's range wrap.</summary>

@@ -8,6 +8,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
 {
     private string content = "";
 
+    /// <summary>Made by scene builders through AddComponent.</summary>
     public InputField()
     {
         OnValueChanged = new UiEvent<string>(this, nameof(OnValueChanged));
@@ -25,6 +26,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
     /// <summary>Whether the last click focused this field.</summary>
     public bool IsFocused { get; private set; }
 
+    /// <summary>The entered text; setting a different one shows it and raises the event.</summary>
     public string Content
     {
         get => content;
@@ -38,6 +40,7 @@ public sealed class InputField : Selectable, IPointerClickHandler
         }
     }
 
+    /// <summary>Changes the content and its display without raising the event.</summary>
     public void SetContentWithoutNotify(string value)
     {
         content = value ?? "";

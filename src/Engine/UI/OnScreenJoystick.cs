@@ -25,8 +25,10 @@ public sealed class OnScreenJoystick : Component, IPointerDownHandler, IDragHand
     /// <summary>The current direction, length 0..1; zero while not pressed.</summary>
     public Vector2 Direction { get; private set; }
 
+    /// <summary>Sideways part of the direction.</summary>
     public float Horizontal => Direction.X;
 
+    /// <summary>Forward part of the direction.</summary>
     public float Vertical => Direction.Y;
 
     private RectTransform? Area => Background ?? Transform as RectTransform;

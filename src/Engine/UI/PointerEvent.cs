@@ -13,6 +13,7 @@ public sealed class PointerEvent
     /// <summary>The pointer id of the mouse (its left button); fingers use their finger ids.</summary>
     public const int MousePointerId = -1;
 
+    /// <summary>The mouse's id or a finger id.</summary>
     public int PointerId { get; set; } = MousePointerId;
 
     /// <summary>Screen position in pixels, bottom-left origin.</summary>

@@ -14,8 +14,10 @@ public readonly record struct Rect(float X, float Y, float Width, float Height)
     /// <summary>Upper-right corner.</summary>
     public Vector2 Max => new(X + Width, Y + Height);
 
+    /// <summary>Width and height.</summary>
     public Vector2 Size => new(Width, Height);
 
+    /// <summary>The middle point.</summary>
     public Vector2 Center => new(X + Width * 0.5f, Y + Height * 0.5f);
 
     /// <summary>True when the size is positive on both axes and every value is a number.</summary>

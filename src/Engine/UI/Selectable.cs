@@ -35,10 +35,13 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
     /// <summary>Whether the control tints its graphic at all.</summary>
     public bool UseColorTint { get; set; } = true;
 
+    /// <summary>Tint at rest.</summary>
     public Color NormalTint { get; set; } = Color.White;
 
+    /// <summary>Tint while held down.</summary>
     public Color PressedTint { get; set; } = DefaultPressedTint;
 
+    /// <summary>Tint while not interactable.</summary>
     public Color DisabledTint { get; set; } = DefaultDisabledTint;
 
     /// <summary>Whether a pointer held on this control is down.</summary>

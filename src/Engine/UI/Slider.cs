@@ -18,6 +18,7 @@ public sealed class Slider : Selectable, IDragHandler
     private RectTransform? handleRect;
     private SliderDirection direction = SliderDirection.LeftToRight;
 
+    /// <summary>Made by scene builders through AddComponent; the range starts as 0..1.</summary>
     public Slider()
     {
         OnValueChanged = new UiEvent<float>(this, nameof(OnValueChanged));
@@ -40,6 +41,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>Upper end, kept like <see cref="MinValue"/>.</summary>
     public float MaxValue
     {
         get => maxValue;
@@ -103,6 +105,7 @@ public sealed class Slider : Selectable, IDragHandler
         }
     }
 
+    /// <summary>Which way the value grows along the track.</summary>
     public SliderDirection Direction
     {
         get => direction;

@@ -29,8 +29,10 @@ public sealed class Sprite
         Name = name;
     }
 
+    /// <summary>For logs and lookups by content.</summary>
     public string Name { get; set; }
 
+    /// <summary>The texture the block lies in.</summary>
     public Texture2D Texture { get; }
 
     /// <summary>The block of the texture in texels.</summary>

@@ -135,11 +135,12 @@ public static class SpriteKit
                     Sdf.Union(Sdf.Ring(q, 0.66f, 0.07f), Sdf.RoundedBox(q, new Vector2(0.07f, 0.32f), 0.05f)));
             case SpriteIcon.Brush:
             {
-                Vector2[] bristles = { new(-0.05f, 0.02f), new(-0.82f, -0.82f), new(0.08f, -0.18f) };
+                // Handle, metal collar, and a fat bristle tip running to a point, along the diagonal.
+                Vector2[] tip = { new(0.1f, -0.2f), new(-0.2f, 0.1f), new(-0.52f, -0.22f), new(-0.8f, -0.8f), new(-0.22f, -0.52f) };
                 return q => Sdf.Union(
-                    Sdf.Union(Sdf.Segment(q, new Vector2(0.7f, 0.8f), new Vector2(0.12f, 0.2f), 0.16f),
-                        Sdf.Segment(q, new Vector2(0.15f, 0.18f), new Vector2(-0.02f, -0.01f), 0.3f)),
-                    Sdf.Polygon(q, bristles) - 0.06f);
+                    Sdf.Union(Sdf.Segment(q, new Vector2(0.78f, 0.78f), new Vector2(0.2f, 0.2f), 0.2f),
+                        Sdf.Segment(q, new Vector2(0.2f, 0.2f), new Vector2(0.02f, 0.02f), 0.36f)),
+                    Sdf.Polygon(q, tip) - 0.05f);
             }
             default:
             {

@@ -29,6 +29,7 @@ public sealed class Text : Graphic
         set => fontSize = Math.Max(1, value);
     }
 
+    /// <summary>Where the lines sit in the rectangle.</summary>
     public TextAlignment Alignment { get; set; } = TextAlignment.UpperLeft;
 
     /// <summary>Break lines at blanks to stay within the rectangle's width.</summary>
@@ -37,6 +38,7 @@ public sealed class Text : Graphic
     /// <summary>Distance between baselines as a multiple of the font's line height.</summary>
     public float LineSpacing { get; set; } = 1f;
 
+    /// <summary>Made by scene builders through AddComponent; dark grey until coloured.</summary>
     public Text()
     {
         Color = new Color(0.196f, 0.196f, 0.196f, 1f);

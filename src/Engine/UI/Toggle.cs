@@ -5,6 +5,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
 {
     private bool isOn;
 
+    /// <summary>Made by scene builders through AddComponent.</summary>
     public Toggle()
     {
         OnValueChanged = new UiEvent<bool>(this, nameof(OnValueChanged));
@@ -16,6 +17,7 @@ public sealed class Toggle : Selectable, IPointerClickHandler
     /// <summary>The graphic shown while the toggle is on.</summary>
     public Graphic? Checkmark { get; set; }
 
+    /// <summary>The state; setting a different one updates the check mark and raises the event.</summary>
     public bool IsOn
     {
         get => isOn;

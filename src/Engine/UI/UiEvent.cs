@@ -52,12 +52,15 @@ public sealed class UiEvent
     public void BindScene(Component target, string operation, bool argument) =>
         sceneBound.Add(SceneBinding.WithConstant(target, operation, argument, typeof(bool)));
 
+    /// <summary>As above, with an int constant.</summary>
     public void BindScene(Component target, string operation, int argument) =>
         sceneBound.Add(SceneBinding.WithConstant(target, operation, argument, typeof(int)));
 
+    /// <summary>As above, with a float constant.</summary>
     public void BindScene(Component target, string operation, float argument) =>
         sceneBound.Add(SceneBinding.WithConstant(target, operation, argument, typeof(float)));
 
+    /// <summary>As above, with an object reference (a scene object, a component, a text).</summary>
     public void BindScene(Component target, string operation, object? argument) =>
         sceneBound.Add(SceneBinding.WithConstant(target, operation, argument, typeof(object)));
 

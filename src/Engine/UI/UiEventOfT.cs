@@ -26,6 +26,7 @@ public sealed class UiEvent<T>
     /// <summary>How many listeners code has added.</summary>
     public int ListenerCount => listeners.Count;
 
+    /// <summary>Adds a code listener; adding the same one twice makes it run twice.</summary>
     public void AddListener(Action<T> listener)
     {
         ArgumentNullException.ThrowIfNull(listener);
@@ -53,12 +54,15 @@ public sealed class UiEvent<T>
     public void BindScene(Component target, string operation, bool argument) =>
         sceneBound.Add(SceneBinding.WithConstant(target, operation, argument, typeof(bool)));
 
+    /// <summary>As above, with an int constant.</summary>
     public void BindScene(Component target, string operation, int argument) =>
         sceneBound.Add(SceneBinding.WithConstant(target, operation, argument, typeof(int)));
 
+    /// <summary>As above, with a float constant.</summary>
     public void BindScene(Component target, string operation, float argument) =>
         sceneBound.Add(SceneBinding.WithConstant(target, operation, argument, typeof(float)));
 
+    /// <summary>As above, with an object reference.</summary>
     public void BindScene(Component target, string operation, object? argument) =>
         sceneBound.Add(SceneBinding.WithConstant(target, operation, argument, typeof(object)));
 

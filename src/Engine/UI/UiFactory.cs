@@ -41,6 +41,7 @@ public static class UiFactory
         return o;
     }
 
+    /// <summary>An image element; a sprite with borders makes it sliced.</summary>
     public static Image CreateImage(SceneObject parent, string name, Vector2 size, Sprite? sprite = null, Color? color = null, Vector2 anchoredPosition = default)
     {
         Image image = CreateElement(parent, name, size, anchoredPosition).AddComponent<Image>();
@@ -51,6 +52,7 @@ public static class UiFactory
         return image;
     }
 
+    /// <summary>A raw image element showing a texture made in code.</summary>
     public static RawImage CreateRawImage(SceneObject parent, string name, Vector2 size, Texture2D? texture, Vector2 anchoredPosition = default)
     {
         RawImage raw = CreateElement(parent, name, size, anchoredPosition).AddComponent<RawImage>();
@@ -58,6 +60,7 @@ public static class UiFactory
         return raw;
     }
 
+    /// <summary>A text element.</summary>
     public static Text CreateText(SceneObject parent, string name, string content, int fontSize, Vector2 size,
         TextAlignment alignment = TextAlignment.MiddleCenter, Color? color = null, Vector2 anchoredPosition = default)
     {

@@ -17,7 +17,9 @@ public static class GameBuildList
     ];
 
     /// <summary>Called once by the program at start.</summary>
-    public static BuildList Create() => new BuildList().Add("Preview", BuildPreview);
+    public static BuildList Create() => new BuildList()
+        .Add("Preview", BuildPreview)
+        .Add(Levels.LevelDesigns.Courtyard.SceneName, Levels.LevelSceneBuilder.For(Levels.LevelDesigns.Courtyard));
 
     // A floor, a row of coloured boxes, a light and a camera: enough for the window to show until the real scenes come.
     private static void BuildPreview(Scene scene)

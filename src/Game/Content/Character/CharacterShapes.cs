@@ -62,7 +62,7 @@ internal sealed class CharacterShapes
     private static Vector2[] Wrap(Vector3[] v)
     {
         var uv = new Vector2[v.Length];
-        for (int i = 0; i < v.Length; i++)
+        Parallel.For(0, v.Length, i =>
         {
             Vector3 p = v[i];
             HumanoidBone bone = BodyShape.NearestBone(p);
@@ -70,7 +70,7 @@ internal sealed class CharacterShapes
             float angle = arm ? MathF.Atan2(p.Y - CharacterSkeleton.ShoulderY, p.Z) : MathF.Atan2(p.X, p.Z);
             float along = arm ? MathF.Abs(p.X) / 0.92f : p.Y / 1.8f;
             uv[i] = new Vector2(angle / (2f * MathF.PI) + 0.5f, Math.Clamp(along, 0f, 1f));
-        }
+        });
         return uv;
     }
 

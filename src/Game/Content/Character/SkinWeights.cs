@@ -20,31 +20,32 @@ internal static class SkinWeights
     {
         int n = vertices.Length;
         var w = new float[n * boneCount];
-        for (int i = 0; i < n; i++)
-            w[i * boneCount + boneOf(vertices[i])] = 1f;
+        // Every vertex reads only the last pass, so the vertices of a pass are worked on in parallel.
+        Parallel.For(0, n, i => w[i * boneCount + boneOf(vertices[i])] = 1f);
         (int[] start, int[] neighbours) = Adjacency(n, triangles);
         var next = new float[w.Length];
         for (int pass = 0; pass < SmoothingPasses; pass++)
         {
-            for (int i = 0; i < n; i++)
+            float[] from = w, to = next;
+            Parallel.For(0, n, i =>
             {
                 int count = start[i + 1] - start[i];
                 int row = i * boneCount;
                 if (count == 0)
                 {
-                    Array.Copy(w, row, next, row, boneCount);
-                    continue;
+                    Array.Copy(from, row, to, row, boneCount);
+                    return;
                 }
                 float share = (1f - KeepOwn) / count;
                 for (int b = 0; b < boneCount; b++)
-                    next[row + b] = w[row + b] * KeepOwn;
+                    to[row + b] = from[row + b] * KeepOwn;
                 for (int k = start[i]; k < start[i + 1]; k++)
                 {
                     int other = neighbours[k] * boneCount;
                     for (int b = 0; b < boneCount; b++)
-                        next[row + b] += w[other + b] * share;
+                        to[row + b] += from[other + b] * share;
                 }
-            }
+            });
             (w, next) = (next, w);
         }
         var result = new BoneWeight[n];
@@ -65,7 +66,7 @@ internal static class SkinWeights
             list.Add(i);
         }
         var result = new BoneWeight[vertices.Length];
-        for (int i = 0; i < vertices.Length; i++)
+        Parallel.For(0, vertices.Length, i =>
         {
             Vector3 p = vertices[i];
             (int cx, int cy, int cz) = Cell(p);
@@ -92,7 +93,7 @@ internal static class SkinWeights
                         }
             }
             result[i] = best >= 0 ? skinWeights[best] : new BoneWeight(0, 1f);
-        }
+        });
         return result;
     }
 

@@ -91,7 +91,7 @@ internal static class SurfaceMesher
         Vector3[] verts = vertices.ToArray();
         var normals = new Vector3[verts.Length];
         float h = cell * 0.25f;
-        for (int i = 0; i < verts.Length; i++)
+        Parallel.For(0, verts.Length, i =>
         {
             // Two pulls along the gradient put the vertex on the surface; the last gradient is its normal.
             Vector3 p = verts[i];
@@ -113,7 +113,7 @@ internal static class SurfaceMesher
             verts[i] = p;
             float gl = g.Length();
             normals[i] = gl > 1e-9f ? g / gl : Vector3.UnitY;
-        }
+        });
         return (verts, normals, triangles.ToArray());
     }
 
@@ -151,50 +151,56 @@ internal static class SurfaceMesher
         sdf(p + new Vector3(0, 0, h)) - sdf(p - new Vector3(0, 0, h))) / (2f * h);
 
     /// <summary>
-    /// The field at every grid node. A coarse pass first measures each block of Block³ cells at its centre; blocks
-    /// farther from the surface than their own half-diagonal (with room to spare) take that value everywhere.
+    /// The field at every grid node. A coarse pass first measures each block of Block³ cells at its centre; nodes
+    /// whose blocks all lie farther from the surface than their half-diagonal (with room to spare) take the value of
+    /// their block's centre, since only the sign matters there. Slices are sampled in parallel: the field is a pure
+    /// function, so the result does not depend on the order.
     /// </summary>
     private static float[] SampleField(Func<Vector3, float> sdf, Vector3 min, float cell, int nx, int ny, int nz)
     {
-        var field = new float[nx * ny * nz];
-        var filled = new bool[field.Length];
+        int bx = (nx - 1) / Block + 1, by = (ny - 1) / Block + 1, bz = (nz - 1) / Block + 1;
+        var centre = new float[bx * by * bz];
         float skip = Block * cell * 0.5f * MathF.Sqrt(3f) * 1.5f + cell;
-        for (int bz = 0; bz < nz; bz += Block)
+        Parallel.For(0, bz, k =>
         {
-            for (int by = 0; by < ny; by += Block)
+            for (int j = 0; j < by; j++)
             {
-                for (int bx = 0; bx < nx; bx += Block)
+                for (int i = 0; i < bx; i++)
                 {
-                    int ex = Math.Min(bx + Block, nx - 1), ey = Math.Min(by + Block, ny - 1), ez = Math.Min(bz + Block, nz - 1);
-                    Vector3 centre = min + new Vector3(bx + ex, by + ey, bz + ez) * (cell * 0.5f);
-                    float dc = sdf(centre);
-                    bool near = MathF.Abs(dc) <= skip;
-                    for (int z = bz; z <= ez; z++)
-                    {
-                        for (int y = by; y <= ey; y++)
-                        {
-                            for (int x = bx; x <= ex; x++)
-                            {
-                                int i = (z * ny + y) * nx + x;
-                                if (near)
-                                {
-                                    if (!filled[i])
-                                    {
-                                        field[i] = sdf(min + new Vector3(x, y, z) * cell);
-                                        filled[i] = true;
-                                    }
-                                }
-                                else if (!filled[i])
-                                {
-                                    // Far from the surface: only the sign matters, and a later near block may refine it.
-                                    field[i] = dc;
-                                }
-                            }
-                        }
-                    }
+                    var c = new Vector3(i + 0.5f, j + 0.5f, k + 0.5f) * (Block * cell);
+                    centre[(k * by + j) * bx + i] = sdf(min + c);
                 }
             }
-        }
+        });
+        bool Near(int i, int j, int k) => i >= 0 && j >= 0 && k >= 0 && i < bx && j < by && k < bz
+            && MathF.Abs(centre[(k * by + j) * bx + i]) <= skip;
+
+        var field = new float[nx * ny * nz];
+        Parallel.For(0, nz, z =>
+        {
+            int k = z / Block;
+            bool kEdge = z % Block == 0;
+            for (int y = 0; y < ny; y++)
+            {
+                int j = y / Block;
+                bool jEdge = y % Block == 0;
+                for (int x = 0; x < nx; x++)
+                {
+                    int i = x / Block;
+                    bool iEdge = x % Block == 0;
+                    // A node on a block's face also belongs to the block before it.
+                    bool near = false;
+                    for (int dk = kEdge ? -1 : 0; dk <= 0 && !near; dk++)
+                        for (int dj = jEdge ? -1 : 0; dj <= 0 && !near; dj++)
+                            for (int di = iEdge ? -1 : 0; di <= 0 && !near; di++)
+                                near = Near(i + di, j + dj, k + dk);
+                    int index = (z * ny + y) * nx + x;
+                    field[index] = near
+                        ? sdf(min + new Vector3(x, y, z) * cell)
+                        : centre[(Math.Min(k, bz - 1) * by + Math.Min(j, by - 1)) * bx + Math.Min(i, bx - 1)];
+                }
+            }
+        });
         return field;
     }
 

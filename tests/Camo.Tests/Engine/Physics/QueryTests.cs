@@ -229,6 +229,7 @@ public class QueryTests
         Assert.True(f.World.SphereCast(new Vector3(0, 0, 9), 0.25f, -Vector3.UnitZ, out RayHit back));
         Near(3.75f, back.Distance);
         Near(Vector3.UnitZ, back.Normal);
+        Assert.InRange(back.TriangleIndex, 0, 1);
 
         // Mirrored, the front still faces the outside of a closed mesh.
         Collider cube = f.Shape("mesh", new Vector3(0, 0, -10));

@@ -1,0 +1,21 @@
+using System.Numerics;
+using Camo.Engine.Mathematics;
+
+namespace Camo.Game.Content.Levels;
+
+/// <summary>
+/// One box of a level: a wall, a crate, a platform. Position is the box's centre; the rotation is a yaw (and
+/// optionally a tilt) in degrees. <see cref="Hideable"/> marks it as a hide surface.
+/// </summary>
+public sealed record BlockSpec(
+    string Name,
+    Vector3 Position,
+    Vector3 Size,
+    Color Color,
+    SurfaceKind Surface = SurfaceKind.Plain,
+    float Yaw = 0f,
+    bool Hideable = false,
+    bool CanHide = true,
+    Color? SecondColor = null,
+    float UvMetres = 1f,
+    float Tilt = 0f);

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Geometry;
+using Camo.Engine.Mathematics;
+using Camo.Engine.Physics;
+using Camo.Engine.Rendering;
+using Camo.Engine.Scenes;
+using Camo.Game.Content.Shapes;
+using Camo.Game.Content.Textures;
+using Camo.Game.Gameplay;
+
+namespace Camo.Game.Content.Levels;
+
+/// <summary>
+/// Builds a level's place from its design: the ground, the sun, the walls and props with their textures and
+/// colliders, and the hide-surface markers. Hideable boxes get box colliders (the slide uses the box's edges);
+/// everything else gets mesh colliders so that the eyedropper can read the texture under a hit.
+/// </summary>
+public static class EnvironmentBuilder
+{
+    private const float GroundThickness = 0.2f;
+    private const float SunIntensity = 1.1f;
+
+    /// <summary>Called by the level builder before the player and the UI are made.</summary>
+    public static void Build(Scene scene, LevelDesign design)
+    {
+        GameEngine engine = scene.Engine;
+        engine.Rendering.AmbientColor = design.AmbientColor;
+
+        SceneObject sun = scene.CreateObject("Sun");
+        sun.Transform.EulerAngles = design.SunEuler;
+        Light light = sun.AddComponent<Light>();
+        light.Color = design.SunColor;
+        light.Intensity = SunIntensity;
+
+        SceneObject ground = scene.CreateObject("Ground");
+        ground.Transform.Position = new Vector3(0f, -GroundThickness / 2f, 0f);
+        Mesh groundMesh = MeshShapes.Box(new Vector3(design.GroundSize.X, GroundThickness, design.GroundSize.Y), 2f, "Ground");
+        AddLook(ground, groundMesh, Surface(engine, design.GroundSurface, design.GroundColor, design.GroundSecondColor, "Ground"));
+        ground.AddComponent<BoxCollider>().Size = new Vector3(design.GroundSize.X, GroundThickness, design.GroundSize.Y);
+
+        foreach (BlockSpec block in design.Blocks)
+            BuildBlock(scene, block);
+        foreach (PillarSpec pillar in design.Pillars)
+            BuildPillar(scene, pillar);
+    }
+
+    private static void BuildBlock(Scene scene, BlockSpec block)
+    {
+        GameEngine engine = scene.Engine;
+        SceneObject o = scene.CreateObject(block.Name);
+        o.Transform.Position = block.Position;
+        o.Transform.EulerAngles = new Vector3(block.Tilt, block.Yaw, 0f);
+        Mesh mesh = MeshShapes.Box(block.Size, block.UvMetres, block.Name);
+        AddLook(o, mesh, Surface(engine, block.Surface, block.Color, block.SecondColor, block.Name));
+        if (block.Hideable)
+        {
+            o.AddComponent<BoxCollider>().Size = block.Size;
+            o.AddComponent<HideSurface>().canHide = block.CanHide;
+        }
+        else
+        {
+            o.AddComponent<MeshCollider>().Mesh = mesh;
+        }
+    }
+
+    private static void BuildPillar(Scene scene, PillarSpec pillar)
+    {
+        GameEngine engine = scene.Engine;
+        SceneObject o = scene.CreateObject(pillar.Name);
+        o.Transform.Position = pillar.Position;
+        Mesh mesh = pillar.Sphere
+            ? MeshShapes.Sphere(pillar.Radius, name: pillar.Name)
+            : MeshShapes.Cylinder(pillar.Radius, pillar.Height, name: pillar.Name);
+        AddLook(o, mesh, Surface(engine, pillar.Surface, pillar.Color, null, pillar.Name));
+        o.AddComponent<MeshCollider>().Mesh = mesh;
+        if (pillar.Hideable)
+            o.AddComponent<HideSurface>();
+    }
+
+    private static void AddLook(SceneObject o, Mesh mesh, Material material)
+    {
+        o.AddComponent<MeshHolder>().Mesh = mesh;
+        o.AddComponent<MeshRenderer>().SharedMaterial = material;
+    }
+
+    /// <summary>A lit material of the colour with a pattern texture tinted by it (white texels keep the colour).</summary>
+    public static Material Surface(GameEngine engine, SurfaceKind kind, Color color, Color? second, string name)
+    {
+        var material = new Material(engine.Shaders.Find(ShaderLibrary.LitSurface), name);
+        Texture2D? texture = kind switch
+        {
+            SurfaceKind.Bricks => TextureKit.Bricks(Color.White, second ?? new Color(0.82f, 0.8f, 0.76f)),
+            SurfaceKind.Planks => TextureKit.Planks(Color.White),
+            SurfaceKind.Tiles => TextureKit.Tiles(Color.White, second ?? new Color(0.75f, 0.75f, 0.75f)),
+            SurfaceKind.Stripes => TextureKit.Stripes(Color.White, second ?? new Color(0.85f, 0.85f, 0.85f)),
+            SurfaceKind.Plaster => TextureKit.Plaster(Color.White),
+            SurfaceKind.Foliage => TextureKit.Foliage(Color.White),
+            _ => null,
+        };
+        material.SetColor(ShaderLibrary.Color, color);
+        material.SetColor(ShaderLibrary.BaseColor, color);
+        if (texture is not null)
+            material.SetTexture(ShaderLibrary.MainTex, texture);
+        return material;
+    }
+}

@@ -1,0 +1,41 @@
+using Camo.Engine.Core;
+using Camo.Engine.Scenes;
+using Camo.Engine.UI;
+
+namespace Camo.Game.Content.Levels;
+
+/// <summary>Builds a whole level scene from its design: the place, the player, the camera rig and the HUD.</summary>
+public static class LevelSceneBuilder
+{
+    /// <summary>The builder registered in the build list for a level.</summary>
+    public static Action<Scene> For(LevelDesign design) => scene => Build(scene, design);
+
+    public static LevelContext Build(Scene scene, LevelDesign design)
+    {
+        EnvironmentBuilder.Build(scene, design);
+        var (player, mover, character) = PlayerBuilder.BuildPlayer(scene, design);
+        var rig = PlayerBuilder.BuildCameraRig(scene, design);
+
+        UiFactory.CreateEventSystem(scene);
+        Canvas canvas = UiFactory.CreateCanvas(scene, "Level Canvas");
+        var ctx = new LevelContext
+        {
+            Scene = scene,
+            Design = design,
+            Player = player,
+            Mover = mover,
+            Character = character,
+            CameraRig = rig,
+            Canvas = canvas,
+        };
+        MovementControlsUi.Build(ctx);
+
+        SceneObject wiring = scene.CreateObject("Level Input Wiring");
+        LevelInputWiring w = wiring.AddComponent<LevelInputWiring>();
+        w.joystick = ctx.Joystick;
+        w.mover = mover;
+        w.jumpButton = ctx.JumpButton;
+        w.crouchButton = ctx.CrouchButton;
+        return ctx;
+    }
+}
