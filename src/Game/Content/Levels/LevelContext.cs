@@ -34,5 +34,17 @@ public sealed class LevelContext
 
     public Button? CrouchButton { get; set; }
 
+    /// <summary>"HSV Paint Palette": the painting controls' panel, switched off until paint mode.</summary>
+    public SceneObject? Palette { get; set; }
+
+    /// <summary>The "Pose" button.</summary>
+    public Button? PoseButton { get; set; }
+
+    public required CharacterBrushPainter Painter { get; init; }
+
+    public required PoseHideSystem PoseSystem { get; init; }
+
+    public required HideSurfaceController HideController { get; init; }
+
     public SceneObject CanvasObject => Canvas.SceneObject;
 }

@@ -1,6 +1,7 @@
 using Camo.Engine.Core;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
 
@@ -27,8 +28,20 @@ public static class LevelSceneBuilder
             Character = character,
             CameraRig = rig,
             Canvas = canvas,
+            Painter = player.AddComponent<CharacterBrushPainter>(),
+            PoseSystem = player.AddComponent<PoseHideSystem>(),
+            HideController = player.AddComponent<HideSurfaceController>(),
         };
+        // Later parts draw above earlier ones: the look pad and movement first, panels and loading last.
         MovementControlsUi.Build(ctx);
+        PaintPaletteUi.Build(ctx);
+        HsvWheelUi.Build(ctx);
+        EyedropperUi.Build(ctx);
+        PoseWheelUi.Build(ctx);
+        ClimbUi.Build(ctx);
+        ZonePaintUi.Build(ctx);
+        InstructionsUi.Build(ctx);
+        FlowUi.Build(ctx);
 
         SceneObject wiring = scene.CreateObject("Level Input Wiring");
         LevelInputWiring w = wiring.AddComponent<LevelInputWiring>();
