@@ -97,7 +97,16 @@ internal static class WindowTestBuildList
         Shader lit = engine.Shaders.Find(ShaderLibrary.LitSurface);
         Shader paint = engine.Shaders.Find(ShaderLibrary.CharacterSurfacePaint);
 
-        AddMesh(scene, "Floor", new Vector3(0f, -0.05f, 4f), TestMeshes.Box(new Vector3(24f, 0.1f, 20f)), new Material(lit) { Color = new Color(0.4f, 0.42f, 0.4f) });
+        var checker = new Texture2D(8, 8, name: "Checker") { FilterMode = TextureFilter.Point };
+        for (int y = 0; y < 8; y++)
+        {
+            for (int x = 0; x < 8; x++)
+                checker.SetPixel(x, y, (x + y) % 2 == 0 ? Color.White : new Color(0.6f, 0.6f, 0.6f));
+        }
+        checker.SetPixel(0, 0, Color.Red);
+        checker.Apply();
+        AddMesh(scene, "Floor", new Vector3(0f, -0.05f, 4f), TestMeshes.Box(new Vector3(24f, 0.1f, 20f)),
+            new Material(lit) { Color = new Color(0.4f, 0.42f, 0.4f), MainTexture = checker });
         for (int i = 0; i < LoadBoxes; i++)
         {
             float hue = (float)i / LoadBoxes;

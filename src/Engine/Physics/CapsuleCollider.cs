@@ -16,6 +16,7 @@ public sealed class CapsuleCollider : Collider
     private Vector3 worldA, worldB;
     private float worldRadius;
 
+    /// <summary>Centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
@@ -26,6 +27,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>Local radius, scaled by the larger of the two axes across the capsule; zero or below leaves nothing to meet.</summary>
     public float Radius
     {
         get => radius;
@@ -47,6 +49,7 @@ public sealed class CapsuleCollider : Collider
         }
     }
 
+    /// <summary>The local axis the height runs along; Y (upright) by default.</summary>
     public CapsuleAxis Axis
     {
         get => axis;

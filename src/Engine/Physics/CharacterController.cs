@@ -28,6 +28,7 @@ public sealed partial class CharacterController : Collider
         set => SetSize(ref height, value, nameof(Height));
     }
 
+    /// <summary>Capsule radius; negative or non-finite values are refused with a warning, zero leaves nothing to meet.</summary>
     public float Radius
     {
         get => radius;

@@ -10,6 +10,7 @@ public sealed partial class PhysicsWorld
     /// The nearest collider a ball of <paramref name="radius"/> meets when its centre travels from
     /// <paramref name="origin"/> along <paramref name="direction"/>. Colliders that already overlap the ball at the
     /// start are not reported. The hit's point lies on the collider, its distance is how far the centre travelled.
+    /// The hide surfaces' forward scan calls it.
     /// </summary>
     public bool SphereCast(Vector3 origin, float radius, Vector3 direction, out RayHit hit, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultLayers, TriggerRule triggers = TriggerRule.Meet)
@@ -29,7 +30,10 @@ public sealed partial class PhysicsWorld
         return found;
     }
 
-    /// <summary>Every collider the moving ball meets, each with its first contact, in no particular order.</summary>
+    /// <summary>
+    /// Every collider the moving ball meets, each with its first contact, in no particular order; the camera rig's
+    /// collision cast takes the nearest it counts.
+    /// </summary>
     public RayHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
         int layerMask = DefaultLayers, TriggerRule triggers = TriggerRule.Meet) =>
         SphereCastHits(origin, radius, direction, maxDistance, layerMask, triggers).ToArray();

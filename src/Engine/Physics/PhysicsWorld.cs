@@ -41,7 +41,7 @@ public sealed partial class PhysicsWorld
         };
     }
 
-    /// <summary>The colliders switched on now, in query order.</summary>
+    /// <summary>The colliders switched on now, in query order (for diagnostics and tests).</summary>
     public IReadOnlyList<Collider> Colliders => active;
 
     internal void Register(Collider c)
@@ -69,7 +69,10 @@ public sealed partial class PhysicsWorld
     private static bool Passes(Collider c, int layerMask, TriggerRule triggers) =>
         c.IsActiveAndEnabled && (layerMask & (1 << c.Layer)) != 0 && !(c.IsTrigger && triggers == TriggerRule.Ignore) && c.HasShape;
 
-    /// <summary>The nearest hit along the ray within <paramref name="maxDistance"/>.</summary>
+    /// <summary>
+    /// The nearest hit along the ray within <paramref name="maxDistance"/>. The mover's head check and the hide
+    /// surfaces' ground test call it.
+    /// </summary>
     public bool RayCast(Ray ray, out RayHit hit, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers,
         TriggerRule triggers = TriggerRule.Meet)
     {
@@ -97,7 +100,10 @@ public sealed partial class PhysicsWorld
         int layerMask = DefaultLayers, TriggerRule triggers = TriggerRule.Meet) =>
         RayCast(new Ray(origin, direction), out hit, maxDistance, layerMask, triggers);
 
-    /// <summary>Every collider the ray meets within the distance, each with its nearest hit, in no particular order.</summary>
+    /// <summary>
+    /// Every collider the ray meets within the distance, each with its nearest hit, in no particular order: the
+    /// painter, the eyedropper preview and the zone painter sort them themselves.
+    /// </summary>
     public RayHit[] RayCastAll(Ray ray, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers,
         TriggerRule triggers = TriggerRule.Meet)
     {
@@ -116,6 +122,7 @@ public sealed partial class PhysicsWorld
 
     /// <summary>
     /// Every collider that meets the ball at <paramref name="center"/> (touching counts), in the stable query order.
+    /// The hide surfaces pick the nearest marked surface from it.
     /// </summary>
     public Collider[] OverlapSphere(Vector3 center, float radius, int layerMask = DefaultLayers, TriggerRule triggers = TriggerRule.Meet)
     {

@@ -11,6 +11,7 @@ public sealed class SphereCollider : Collider
     private Vector3 worldCenter;
     private float worldRadius;
 
+    /// <summary>Centre in the object's local space.</summary>
     public Vector3 Center
     {
         get => center;
