@@ -1,5 +1,6 @@
 using Camo.Desktop.Running;
 using Camo.Desktop.WindowTests;
+using Camo.Engine.Application;
 using Camo.Engine.Core;
 using Camo.Engine.Scenes;
 using Camo.Engine.Storage;
@@ -33,6 +34,9 @@ public static class Program
             engine.Log.Error("No user data folder is known (XDG_DATA_HOME and HOME are unset); preferences are kept in memory only.");
         else
             engine.OpenPreferenceFile(preferences);
+
+        // Links open in the system's browser; only http and https addresses get that far.
+        engine.Application.LinkOpener = new SystemLinkOpener();
 
         var window = new GameWindow(engine, options, services.Overlays);
         int exitCode = window.Run();
