@@ -17,7 +17,7 @@ internal sealed class TriangleTree
     private int nodeCount;
     private Vector3[] packed = [];     // three corners per slot, in leaf order
     private int[] slotTriangle = [];   // slot -> triangle index of the mesh
-    private Vector3[] centroid = [];
+    private float[] centroidX = [], centroidY = [], centroidZ = [];
     private int[] stack = new int[64];
 
     private struct Node
@@ -58,7 +58,9 @@ internal sealed class TriangleTree
         if (slotTriangle.Length < n)
         {
             slotTriangle = new int[n];
-            centroid = new Vector3[n];
+            centroidX = new float[n];
+            centroidY = new float[n];
+            centroidZ = new float[n];
             packed = new Vector3[n * 3];
             nodes = new Node[n * 2];
         }
@@ -67,7 +69,9 @@ internal sealed class TriangleTree
         {
             Vector3 a = vertices[triangles[i * 3]], b = vertices[triangles[i * 3 + 1]], c = vertices[triangles[i * 3 + 2]];
             Vector3 mid = (Vector3.Min(a, Vector3.Min(b, c)) + Vector3.Max(a, Vector3.Max(b, c))) * 0.5f;
-            centroid[i] = mid;
+            centroidX[i] = mid.X;
+            centroidY[i] = mid.Y;
+            centroidZ[i] = mid.Z;
             clo = Vector3.Min(clo, mid);
             chi = Vector3.Max(chi, mid);
             slotTriangle[i] = i;
@@ -154,20 +158,22 @@ internal sealed class TriangleTree
         Vector3 extent = chi - clo;
         axis = extent.X >= extent.Y && extent.X >= extent.Z ? 0 : extent.Y >= extent.Z ? 1 : 2;
         split = (clo[axis] + chi[axis]) * 0.5f;
+        float[] keys = axis == 0 ? centroidX : axis == 1 ? centroidY : centroidZ;
+        int[] order = slotTriangle;
+        // Two scans toward each other, swapping only the pairs that sit on the wrong sides.
         int left = start, right = start + count - 1;
-        while (left <= right)
+        while (true)
         {
-            if (centroid[slotTriangle[left]][axis] < split)
-            {
+            while (left <= right && keys[order[left]] < split)
                 left++;
-            }
-            else
-            {
-                (slotTriangle[left], slotTriangle[right]) = (slotTriangle[right], slotTriangle[left]);
+            while (left <= right && keys[order[right]] >= split)
                 right--;
-            }
+            if (left >= right)
+                return left;
+            (order[left], order[right]) = (order[right], order[left]);
+            left++;
+            right--;
         }
-        return left;
     }
 
     private void MeasureCentroids(int start, int count, out Vector3 clo, out Vector3 chi)
@@ -176,7 +182,8 @@ internal sealed class TriangleTree
         chi = new Vector3(float.NegativeInfinity);
         for (int i = start, end = start + count; i < end; i++)
         {
-            Vector3 c = centroid[slotTriangle[i]];
+            int t = slotTriangle[i];
+            var c = new Vector3(centroidX[t], centroidY[t], centroidZ[t]);
             clo = Vector3.Min(clo, c);
             chi = Vector3.Max(chi, c);
         }

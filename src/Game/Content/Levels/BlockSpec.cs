@@ -5,7 +5,8 @@ namespace Camo.Game.Content.Levels;
 
 /// <summary>
 /// One box of a level: a wall, a crate, a platform. Position is the box's centre; the rotation is a yaw (and
-/// optionally a tilt) in degrees. <see cref="Hideable"/> marks it as a hide surface.
+/// optionally a tilt) in degrees. <see cref="Hideable"/> marks it as a hide surface. <see cref="Scale"/>, when set,
+/// scales the box (mesh and collider of <see cref="Size"/>) through its transform.
 /// </summary>
 public sealed record BlockSpec(
     string Name,
@@ -18,4 +19,5 @@ public sealed record BlockSpec(
     bool CanHide = true,
     Color? SecondColor = null,
     float UvMetres = 1f,
-    float Tilt = 0f);
+    float Tilt = 0f,
+    Vector3? Scale = null);

@@ -1,10 +1,64 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
+using Camo.Engine.Rendering;
+using Camo.Engine.UI;
+using Camo.Game.Gameplay;
+
 namespace Camo.Game.Content.Levels;
 
-/// <summary>The climb button and the two hide-surface marker rings.</summary>
+/// <summary>
+/// The climb button that shows next to a hide surface, and the two red marker rings: one flat around the feet
+/// while a surface is in range, one on the wall at the contact point while climbing.
+/// </summary>
 public static class ClimbUi
 {
+    private const string IdleLabel = "CLIMB";
+    private const float ButtonWidth = 360f;
+    private const float ButtonHeight = 112f;
+    private const float IconSize = 64f;
+    private static readonly Vector2 ButtonPosition = new(0f, 250f);
+    private static readonly Color ButtonColor = new(0.93f, 0.24f, 0.16f, 0.96f);
+    private static readonly Color OutlineColor = new(1f, 0.92f, 0.86f, 1f);
+
     /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>
     public static void Build(LevelContext ctx)
     {
+        BuildButton(ctx.CanvasObject);
+
+        HideSurfaceController hide = ctx.HideController;
+        (hide.feetMarker, hide.feetRing) = BuildRing(ctx, "Hide Feet Marker");
+        (hide.surfaceMarker, hide.surfaceRing) = BuildRing(ctx, "Hide Surface Marker");
+    }
+
+    // The controller finds the button by its name, shows it only within reach and swaps in its prompt.
+    private static void BuildButton(SceneObject canvas)
+    {
+        Sprite pill = SpriteKit.RoundedRectangle(192, 64, 30, Color.White, OutlineColor, 4);
+        Button button = UiFactory.CreateButton(canvas, HideSurfaceController.StartClimbingButtonName,
+            new Vector2(ButtonWidth, ButtonHeight), "", pill, ButtonColor);
+        RectTransform rect = button.GetRectTransform()!;
+        MovementControlsUi.Anchor(rect, new Vector2(0.5f, 0f), ButtonPosition);
+        if (button.TargetGraphic is Image image)
+            image.Type = ImageType.Sliced;
+
+        Image icon = UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(IconSize, IconSize),
+            SpriteKit.Arrow(96, 90f, Color.White), Color.White, new Vector2(-ButtonWidth / 2f + 58f, 0f));
+        icon.RaycastTarget = false;
+        Text label = UiFactory.CreateText(button.SceneObject, "Text", IdleLabel, 44, new Vector2(ButtonWidth - 100f, ButtonHeight),
+            TextAlignment.MiddleCenter, Color.White, new Vector2(36f, 0f));
+        label.RaycastTarget = false;
+    }
+
+    // Top-level objects: they are placed in world space each frame and must not count as part of the player.
+    private static (Transform, LineRenderer) BuildRing(LevelContext ctx, string name)
+    {
+        SceneObject marker = ctx.Scene.CreateObject(name);
+        LineRenderer ring = marker.AddComponent<LineRenderer>();
+        ring.UseWorldSpace = false;
+        ring.Loop = true;
+        ring.PositionCount = HideSurfaceController.RingPointCount;
+        marker.SetActive(false);
+        return (marker.Transform, ring);
     }
 }

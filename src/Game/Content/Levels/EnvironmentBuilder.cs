@@ -51,6 +51,8 @@ public static class EnvironmentBuilder
         SceneObject o = scene.CreateObject(block.Name);
         o.Transform.Position = block.Position;
         o.Transform.EulerAngles = new Vector3(block.Tilt, block.Yaw, 0f);
+        if (block.Scale is { } scale)
+            o.Transform.LocalScale = scale;
         Mesh mesh = MeshShapes.Box(block.Size, block.UvMetres, block.Name);
         AddLook(o, mesh, Surface(engine, block.Surface, block.Color, block.SecondColor, block.Name));
         if (block.Hideable)

@@ -1,0 +1,126 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Physics;
+
+namespace Camo.Game.Gameplay;
+
+/// <summary>The attached side: sliding over the surface and the tests that end a slide.</summary>
+public sealed partial class HideSurfaceController
+{
+    private const float GroundProbeRaise = 0.2f;
+    private const float GroundProbeExtra = 0.25f;
+    private const float MinDownwardMove = -0.0001f;
+    private const float MinMoveSquared = 0.000001f;
+
+    private void MoveOnSurface(float dt)
+    {
+        // A surface destroyed under the character stops the slide, not the attachment.
+        if (!Live.Exists(attachedCollider) || !Live.Exists(attachedSurface))
+            return;
+
+        Vector2 input = controller is not null
+            ? controller.GetLockedMovementInput()
+            : new Vector2(Input.GetAxis("Horizontal"), Input.GetAxis("Vertical"));
+        if (input.LengthSquared() < lockedInputDeadZone * lockedInputDeadZone)
+            input = Vector2.Zero;
+        UpdateLockedAnimation(input);
+
+        Vector3 n = currentNormal.LengthSquared() > MinNormalLengthSquared ? Vector3.Normalize(currentNormal) : -Transform.Forward;
+        var r = new Vector3(n.Z, 0f, -n.X);
+        r = r.LengthSquared() < MinNormalLengthSquared ? Transform.Right : Vector3.Normalize(r);
+
+        // Forward on the stick climbs straight up and back slides straight down, whatever the slope.
+        Vector3 d = (r * input.X + Vector3.UnitY * input.Y) * (wallMoveSpeed * dt);
+        Vector3 p = attachPosition + d;
+        if (ShouldExitNearGround(p, d))
+        {
+            DetachFromSurface();
+            return;
+        }
+
+        Vector3 q = p - n * attachedSurface!.surfaceOffset;
+        Vector3 c = SafeClosestPoint(attachedCollider, q);
+        if (ShouldAutoExitSurface(q, d))
+        {
+            DetachFromSurface();
+            return;
+        }
+
+        // Re-projected every frame, moving or not, so the pose keeps following the surface.
+        currentPoint = c;
+        Vector3 away = p - c;
+        Vector3 n2 = NormalizeOrZero(away.LengthSquared() < MinNormalLengthSquared ? n : away);
+        currentNormal = n2;
+        attachPosition = c + n2 * attachedSurface.surfaceOffset;
+        attachRotation = FaceSurface(n2, MinSlideFacingSquared);
+        UpdateSurfaceMarker(attachedSurface.markerRadius);
+    }
+
+    private void UpdateLockedAnimation(Vector2 input)
+    {
+        if (animator is null)
+            return;
+        animator.PlaybackSpeed = 1f;
+        animator.SetParameter("run", input.LengthSquared() > RunInputSquared);
+        animator.SetParameter("sprint", false);
+        animator.SetParameter("air", false);
+        animator.SetParameter("crouch", false);
+    }
+
+    // Other ground just below a downward slide ends it; the attached surface and any marked object never do.
+    private bool ShouldExitNearGround(Vector3 p, Vector3 d)
+    {
+        if (!(d.Y < MinDownwardMove))
+            return false;
+        Vector3 from = p + Vector3.UnitY * GroundProbeRaise;
+        if (!Engine.Physics.RayCast(from, -Vector3.UnitY, out RayHit hit, groundExitDistance + GroundProbeExtra, detectionMask, TriggerRule.Ignore))
+            return false;
+        if (hit.Collider is null || hit.Collider == attachedCollider || hit.Collider.GetComponentInParent<HideSurface>() is not null)
+            return false;
+        return hit.Distance <= groundExitDistance + GroundProbeRaise;
+    }
+
+    private bool ShouldAutoExitSurface(Vector3 q, Vector3 d)
+    {
+        if (d.LengthSquared() < MinMoveSquared || !Live.Exists(attachedCollider))
+            return false;
+        if (attachedCollider is BoxCollider box)
+            return IsOutsideBoxSurfaceEdge(box, q, currentNormal, edgeExitMargin);
+
+        Vector3 closest = SafeClosestPoint(attachedCollider, q);
+        if (Vector3.Distance(q, closest) > surfaceLostExitDistance)
+            return true;
+        var bounds = attachedCollider!.WorldBounds;
+        Vector3 min = bounds.Min - new Vector3(edgeExitMargin), max = bounds.Max + new Vector3(edgeExitMargin);
+        return q.X < min.X || q.Y < min.Y || q.Z < min.Z || q.X > max.X || q.Y > max.Y || q.Z > max.Z;
+    }
+
+    /// <summary>
+    /// Whether the probe has gone past the box's edge on either axis across the face it slides on, with the
+    /// margin in the box's own (scaled) units.
+    /// </summary>
+    internal static bool IsOutsideBoxSurfaceEdge(BoxCollider box, Vector3 probe, Vector3 worldNormal, float margin)
+    {
+        Transform t = box.Transform;
+        Vector3 local = t.InverseTransformPoint(probe);
+        Vector3 localNormal = NormalizeOrZero(t.InverseTransformDirection(worldNormal));
+        int face = DominantAxis(localNormal);
+        Vector3 offset = Vector3.Abs(local - box.Center);
+        Vector3 limit = box.Size * 0.5f + new Vector3(margin);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (axis != face && offset[axis] > limit[axis])
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The axis (0 x, 1 y, 2 z) a local normal points along most; ties go to the later axis.</summary>
+    internal static int DominantAxis(Vector3 v)
+    {
+        float x = MathF.Abs(v.X), y = MathF.Abs(v.Y), z = MathF.Abs(v.Z);
+        if (x > y && x > z)
+            return 0;
+        return y > z ? 1 : 2;
+    }
+}
