@@ -1,4 +1,5 @@
 using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 
 namespace Camo.Game.Gameplay;
@@ -32,7 +33,7 @@ public sealed class BodyPaintPart : Component
     /// Tints the part's renderer with <paramref name="color"/>, alpha included. Called by
     /// <see cref="PlayerPaintController.PaintZone"/> for each part of the zone.
     /// </summary>
-    public void SetColor(Engine.Mathematics.Color color)
+    public void SetColor(Color color)
     {
         if (!Live.Exists(targetRenderer))
             targetRenderer = GetComponent<Renderer>();

@@ -26,7 +26,9 @@ public sealed partial class HideSurfaceController
         UpdateLockedAnimation(input);
 
         Vector3 n = currentNormal.LengthSquared() > MinNormalLengthSquared ? Vector3.Normalize(currentNormal) : -Transform.Forward;
-        var r = new Vector3(n.Z, 0f, -n.X);
+        // The character faces the surface and the camera looks over its shoulder, so its own right (up × -n) is
+        // the screen's right: pushing right slides right.
+        var r = new Vector3(-n.Z, 0f, n.X);
         r = r.LengthSquared() < MinNormalLengthSquared ? Transform.Right : Vector3.Normalize(r);
 
         // Forward on the stick climbs straight up and back slides straight down, whatever the slope.

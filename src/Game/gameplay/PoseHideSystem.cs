@@ -22,6 +22,37 @@ public sealed class PoseHideSystem : Component
     public const string SelectedStatus = "Pose {0} selected. Paint now.";
     public const string SelectedWallStatus = "Wall pose {0} selected.";
 
+    // The built-in poses: turns in degrees away from each bone's start rotation, in the bone's own frame; bones not
+    // named keep their start rotation.
+    private static readonly BuiltInTurn[][] BuiltInPoses =
+    [
+        [
+            new(HumanoidBone.LeftUpperArm, 0f, 0f, 72f), new(HumanoidBone.RightUpperArm, 0f, 0f, -72f),
+            new(HumanoidBone.LeftLowerArm, 0f, 0f, 18f), new(HumanoidBone.RightLowerArm, 0f, 0f, -18f),
+        ],
+        [
+            new(HumanoidBone.Spine, 0f, 0f, -24f), new(HumanoidBone.Head, 0f, 0f, 16f),
+            new(HumanoidBone.LeftUpperArm, 0f, 0f, 95f), new(HumanoidBone.RightUpperArm, 0f, 0f, -35f),
+        ],
+        [
+            new(HumanoidBone.Hips, 0f, 0f, 90f), new(HumanoidBone.Spine, 0f, 0f, 15f),
+            new(HumanoidBone.LeftUpperArm, 0f, 0f, 80f), new(HumanoidBone.RightUpperArm, 0f, 0f, -80f),
+        ],
+        [
+            new(HumanoidBone.Spine, 28f, 0f, 0f),
+            new(HumanoidBone.LeftUpperLeg, -52f, 0f, 0f), new(HumanoidBone.RightUpperLeg, -52f, 0f, 0f),
+            new(HumanoidBone.LeftLowerLeg, 62f, 0f, 0f), new(HumanoidBone.RightLowerLeg, 62f, 0f, 0f),
+        ],
+        [
+            new(HumanoidBone.LeftUpperArm, -25f, 0f, 105f), new(HumanoidBone.RightUpperArm, -25f, 0f, -105f),
+            new(HumanoidBone.LeftLowerArm, -20f, 0f, 22f), new(HumanoidBone.RightLowerArm, -20f, 0f, -22f),
+        ],
+        [
+            new(HumanoidBone.Spine, 0f, 0f, 35f), new(HumanoidBone.LeftUpperArm, 0f, 0f, 25f),
+            new(HumanoidBone.RightUpperArm, 0f, 0f, -100f), new(HumanoidBone.RightLowerArm, 0f, 0f, -30f),
+        ],
+    ];
+
     // Scene-set
     internal ThirdPersonController? controller;
     internal CharacterBrushPainter? painter;
@@ -227,46 +258,10 @@ public sealed class PoseHideSystem : Component
             : poseIndex >= 0 && posePresets is not null && poseIndex < posePresets.Length ? posePresets[poseIndex] : null;
         if (ApplyPreset(preset))
             return;
-        switch (poseIndex)
-        {
-            case 0:
-                Rotate(leftUpperArm, leftUpperArmStart, 0f, 0f, 72f);
-                Rotate(rightUpperArm, rightUpperArmStart, 0f, 0f, -72f);
-                Rotate(leftLowerArm, leftLowerArmStart, 0f, 0f, 18f);
-                Rotate(rightLowerArm, rightLowerArmStart, 0f, 0f, -18f);
-                break;
-            case 1:
-                Rotate(spine, spineStart, 0f, 0f, -24f);
-                Rotate(head, headStart, 0f, 0f, 16f);
-                Rotate(leftUpperArm, leftUpperArmStart, 0f, 0f, 95f);
-                Rotate(rightUpperArm, rightUpperArmStart, 0f, 0f, -35f);
-                break;
-            case 2:
-                Rotate(hips, hipsStart, 0f, 0f, 90f);
-                Rotate(spine, spineStart, 0f, 0f, 15f);
-                Rotate(leftUpperArm, leftUpperArmStart, 0f, 0f, 80f);
-                Rotate(rightUpperArm, rightUpperArmStart, 0f, 0f, -80f);
-                break;
-            case 3:
-                Rotate(spine, spineStart, 28f, 0f, 0f);
-                Rotate(leftUpperLeg, leftUpperLegStart, -52f, 0f, 0f);
-                Rotate(rightUpperLeg, rightUpperLegStart, -52f, 0f, 0f);
-                Rotate(leftLowerLeg, leftLowerLegStart, 62f, 0f, 0f);
-                Rotate(rightLowerLeg, rightLowerLegStart, 62f, 0f, 0f);
-                break;
-            case 4:
-                Rotate(leftUpperArm, leftUpperArmStart, -25f, 0f, 105f);
-                Rotate(rightUpperArm, rightUpperArmStart, -25f, 0f, -105f);
-                Rotate(leftLowerArm, leftLowerArmStart, -20f, 0f, 22f);
-                Rotate(rightLowerArm, rightLowerArmStart, -20f, 0f, -22f);
-                break;
-            case 5:
-                Rotate(spine, spineStart, 0f, 0f, 35f);
-                Rotate(leftUpperArm, leftUpperArmStart, 0f, 0f, 25f);
-                Rotate(rightUpperArm, rightUpperArmStart, 0f, 0f, -100f);
-                Rotate(rightLowerArm, rightLowerArmStart, 0f, 0f, -30f);
-                break;
-        }
+        if (poseIndex < 0 || poseIndex >= BuiltInPoses.Length)
+            return;
+        foreach (BuiltInTurn turn in BuiltInPoses[poseIndex])
+            Rotate(BoneOf(turn.Bone), StartOf(turn.Bone), turn.X, turn.Y, turn.Z);
     }
 
     // An empty asset still counts as applied: the slot then holds the start pose, not the built-in one.
@@ -312,6 +307,46 @@ public sealed class PoseHideSystem : Component
             statusLabel!.Content = message;
     }
 
+    /// <summary>The turns of built-in pose <paramref name="poseIndex"/> (0..5), as (bone, x, y, z) in degrees. The wheel's pose pictures.</summary>
+    public static IReadOnlyList<(HumanoidBone Bone, Vector3 Euler)> BuiltInPose(int poseIndex) =>
+        poseIndex >= 0 && poseIndex < BuiltInPoses.Length
+            ? BuiltInPoses[poseIndex].Select(t => (t.Bone, new Vector3(t.X, t.Y, t.Z))).ToArray()
+            : [];
+
+    private Transform? BoneOf(HumanoidBone bone) => bone switch
+    {
+        HumanoidBone.Hips => hips,
+        HumanoidBone.Spine => spine,
+        HumanoidBone.Chest => chest,
+        HumanoidBone.Head => head,
+        HumanoidBone.LeftUpperArm => leftUpperArm,
+        HumanoidBone.LeftLowerArm => leftLowerArm,
+        HumanoidBone.RightUpperArm => rightUpperArm,
+        HumanoidBone.RightLowerArm => rightLowerArm,
+        HumanoidBone.LeftUpperLeg => leftUpperLeg,
+        HumanoidBone.LeftLowerLeg => leftLowerLeg,
+        HumanoidBone.RightUpperLeg => rightUpperLeg,
+        HumanoidBone.RightLowerLeg => rightLowerLeg,
+        _ => null,
+    };
+
+    private Quaternion StartOf(HumanoidBone bone) => bone switch
+    {
+        HumanoidBone.Hips => hipsStart,
+        HumanoidBone.Spine => spineStart,
+        HumanoidBone.Chest => chestStart,
+        HumanoidBone.Head => headStart,
+        HumanoidBone.LeftUpperArm => leftUpperArmStart,
+        HumanoidBone.LeftLowerArm => leftLowerArmStart,
+        HumanoidBone.RightUpperArm => rightUpperArmStart,
+        HumanoidBone.RightLowerArm => rightLowerArmStart,
+        HumanoidBone.LeftUpperLeg => leftUpperLegStart,
+        HumanoidBone.LeftLowerLeg => leftLowerLegStart,
+        HumanoidBone.RightUpperLeg => rightUpperLegStart,
+        HumanoidBone.RightLowerLeg => rightLowerLegStart,
+        _ => Quaternion.Identity,
+    };
+
     private static Quaternion Local(Transform? bone) => Live.Exists(bone?.SceneObject) ? bone!.LocalRotation : Quaternion.Identity;
 
     private static void SetLocal(Transform? bone, Quaternion rotation)
@@ -326,4 +361,6 @@ public sealed class PoseHideSystem : Component
         if (Live.Exists(bone?.SceneObject))
             bone!.LocalRotation = start * Rotation.Euler(x, y, z);
     }
+
+    private readonly record struct BuiltInTurn(HumanoidBone Bone, float X, float Y, float Z);
 }

@@ -6,7 +6,7 @@ namespace Camo.Game.Content.Levels;
 /// <summary>
 /// One box of a level: a wall, a crate, a platform. Position is the box's centre; the rotation is a yaw (and
 /// optionally a tilt) in degrees. <see cref="Hideable"/> marks it as a hide surface. <see cref="Scale"/>, when set,
-/// scales the box (mesh and collider of <see cref="Size"/>) through its transform.
+/// stretches the box (mesh and collider of <see cref="Size"/>) through its transform; its texture keeps its metres.
 /// </summary>
 public sealed record BlockSpec(
     string Name,

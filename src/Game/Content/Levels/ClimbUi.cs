@@ -17,7 +17,7 @@ public static class ClimbUi
     private const float ButtonWidth = 360f;
     private const float ButtonHeight = 112f;
     private const float IconSize = 64f;
-    private static readonly Vector2 ButtonPosition = new(0f, 250f);
+    private static readonly Vector2 ButtonPosition = new(380f, 200f);
     private static readonly Color ButtonColor = new(0.93f, 0.24f, 0.16f, 0.96f);
     private static readonly Color OutlineColor = new(1f, 0.92f, 0.86f, 1f);
 

@@ -53,7 +53,9 @@ public static class EnvironmentBuilder
         o.Transform.EulerAngles = new Vector3(block.Tilt, block.Yaw, 0f);
         if (block.Scale is { } scale)
             o.Transform.LocalScale = scale;
-        Mesh mesh = MeshShapes.Box(block.Size, block.UvMetres, block.Name);
+        Mesh mesh = block.Scale is { } stretch
+            ? StretchedBox(block.Size, stretch, block.UvMetres, block.Name)
+            : MeshShapes.Box(block.Size, block.UvMetres, block.Name);
         AddLook(o, mesh, Surface(engine, block.Surface, block.Color, block.SecondColor, block.Name));
         if (block.Hideable)
         {
@@ -64,6 +66,18 @@ public static class EnvironmentBuilder
         {
             o.AddComponent<MeshCollider>().Mesh = mesh;
         }
+    }
+
+    // A box of local size that its transform stretches by the scale, textured in metres of its stretched size.
+    private static Mesh StretchedBox(Vector3 size, Vector3 scale, float uvMetres, string name)
+    {
+        Mesh mesh = MeshShapes.Box(size * scale, uvMetres, name);
+        Vector3[] vertices = mesh.Vertices;
+        for (int i = 0; i < vertices.Length; i++)
+            vertices[i] /= scale;
+        mesh.Vertices = vertices;
+        mesh.RecalculateBounds();
+        return mesh;
     }
 
     private static void BuildPillar(Scene scene, PillarSpec pillar)

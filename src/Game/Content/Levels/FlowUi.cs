@@ -1,10 +1,259 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
+using Camo.Engine.UI;
+using Camo.Game.Gameplay;
+
 namespace Camo.Game.Content.Levels;
 
-/// <summary>The pause, success, fail and loading panels and the level's flow controls.</summary>
+/// <summary>
+/// The level's flow: the level manager, the pause, "Done" and "Give up" controls on the HUD, the pause, success and
+/// fail panels, and the loading panel. The panels sit on canvases of their own above every other control, the
+/// loading panel highest, so that nothing shows through or takes a press while they are up.
+/// </summary>
 public static class FlowUi
 {
-    /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>
+    private const int PanelCanvasOrder = 50;
+    private const int LoadingCanvasOrder = 100;
+    private const float HudButtonHeight = 92f;
+    private const float HudPillWidth = 270f;
+    private const float HudMargin = 36f;
+    private const float HudGap = 18f;
+    private const float PauseButtonSize = 110f;
+    private const float PauseFromBottom = 770f;
+    private const float DoneFromBottom = 645f;
+    private const float CardWidth = 860f;
+    private const float PrimaryWidth = 600f;
+    private const float PrimaryHeight = 124f;
+    private const float SecondaryWidth = 288f;
+    private const float SecondaryHeight = 104f;
+    private const float LoadingBarWidth = 1100f;
+    private const float LoadingBarHeight = 64f;
+    private const float LoadingBarInset = 12f;
+
+    private const string PauseTitle = "PAUSED";
+    private const string SuccessTitle = "WELL HIDDEN!";
+    private const string SuccessLine = "Nobody spotted you. On to the next place!";
+    private const string FailTitle = "SPOTTED!";
+    private const string FailLine = "They found you this time. Paint, pose and try again.";
+    private const string LoadingTitle = "LOADING";
+    private const string LoadingTip = "TIP: pose against a wall, then paint yourself in its colours.";
+
+    public static readonly Color Green = new(0.22f, 0.72f, 0.34f);
+    public static readonly Color Blue = new(0.2f, 0.52f, 0.94f);
+    public static readonly Color Orange = new(0.98f, 0.58f, 0.14f);
+    public static readonly Color Red = new(0.9f, 0.28f, 0.26f);
+    public static readonly Color Gold = new(1f, 0.8f, 0.18f);
+    public static readonly Color CardColor = new(0.98f, 0.96f, 0.91f);
+    public static readonly Color InkColor = new(0.2f, 0.2f, 0.28f);
+    private static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.7f);
+    private static readonly Color LoadingBackColor = new(0.11f, 0.14f, 0.28f, 1f);
+    private static readonly Color LoadingTrackColor = new(0.04f, 0.05f, 0.12f, 0.9f);
+
+    /// <summary>Called by the level builder last, once every other control stands.</summary>
     public static void Build(LevelContext ctx)
     {
+        GameManager manager = ctx.Scene.CreateObject("Game Manager").AddComponent<GameManager>();
+        BuildHud(ctx, manager);
+
+        SceneObject panels = UiFactory.CreateCanvas(ctx.Scene, "Flow Panels Canvas", PanelCanvasOrder).SceneObject;
+        manager.pausePanel = BuildPausePanel(panels, manager, PlaceName(ctx.Design));
+        manager.successPanel = BuildResultPanel(panels, manager, "Success Panel", SuccessTitle, SuccessLine, Green, success: true);
+        manager.failPanel = BuildResultPanel(panels, manager, "Fail Panel", FailTitle, FailLine, Red, success: false);
+
+        SceneObject loading = UiFactory.CreateCanvas(ctx.Scene, "Loading Canvas", LoadingCanvasOrder).SceneObject;
+        BuildLoadingPanel(loading, manager);
+
+        // The action buttons the other parts of the HUD made; the manager finds the mover, rig, pad and painter itself.
+        manager.jumpButton = ctx.JumpButton;
+        manager.crouchButton = ctx.CrouchButton;
+        manager.poseButton = ctx.PoseButton ?? FindButton(ctx.CanvasObject, "Pose");
+        if (ctx.Palette is not null)
+        {
+            manager.paintModeButton = FindButton(ctx.Palette, "Paint Mode Button");
+            manager.touchPadModeButton = FindButton(ctx.Palette, "Touch Pad Mode Button");
+            manager.exitPoseButton = FindButton(ctx.Palette, "End Pose Button");
+        }
+    }
+
+    /// <summary>
+    /// A rounded button in a solid colour with a darker lip under it, an icon on the left and a caption. The level's
+    /// panels and the front placeholder scenes.
+    /// </summary>
+    public static Button PillButton(SceneObject parent, string name, string caption, SpriteIcon? icon, Color color,
+        Vector2 size, Vector2 position, int fontSize = 44)
+    {
+        Color lip = new(color.R * 0.62f, color.G * 0.62f, color.B * 0.62f, color.A);
+        Button button = UiFactory.CreateButton(parent, name, size, "", LevelStyle.Panel, lip, position);
+        float lipHeight = MathF.Round(size.Y * 0.09f);
+        Image face = UiFactory.CreateImage(button.SceneObject, "Face", new Vector2(size.X, size.Y - lipHeight), LevelStyle.Panel, color,
+            new Vector2(0f, lipHeight / 2f));
+        face.RaycastTarget = false;
+        float textShift = 0f;
+        if (icon is SpriteIcon i)
+        {
+            float iconSize = size.Y * 0.46f;
+            float x = -size.X / 2f + size.Y * 0.5f;
+            Image iconImage = UiFactory.CreateImage(face.SceneObject, "Icon", new Vector2(iconSize, iconSize), SpriteKit.Icon(i, 96), Color.White,
+                new Vector2(x, 0f));
+            iconImage.RaycastTarget = false;
+            textShift = size.Y * 0.22f;
+        }
+        Text text = UiFactory.CreateText(face.SceneObject, "Text", caption, fontSize, new Vector2(size.X - size.Y * 0.5f, size.Y),
+            TextAlignment.MiddleCenter, Color.White, new Vector2(textShift, 0f));
+        text.RaycastTarget = false;
+        return button;
+    }
+
+    // The flow controls stand in a column at the left edge, between the zone-paint card and the joystick: the top
+    // corners and the right side belong to the instructions, the brush palette and the pose wheel.
+    private static void BuildHud(LevelContext ctx, GameManager manager)
+    {
+        SceneObject canvas = ctx.CanvasObject;
+        var bottomLeft = new Vector2(0f, 0f);
+
+        Button pause = UiFactory.CreateButton(canvas, "Pause Button", new Vector2(PauseButtonSize, PauseButtonSize), "", LevelStyle.Round, LevelStyle.ControlTint);
+        MovementControlsUi.Anchor(pause.GetRectTransform()!, bottomLeft, new Vector2(HudMargin + PauseButtonSize / 2f, PauseFromBottom));
+        Image pauseIcon = UiFactory.CreateImage(pause.SceneObject, "Icon", new Vector2(56f, 56f), SpriteKit.Icon(SpriteIcon.Pause, 96), Color.White);
+        pauseIcon.RaycastTarget = false;
+        pause.OnClick.BindScene(manager, nameof(GameManager.PauseGame));
+
+        var pill = new Vector2(HudPillWidth, HudButtonHeight);
+        float x = HudMargin + HudPillWidth / 2f;
+        Button done = PillButton(canvas, "Done Button", "DONE", SpriteIcon.Check, Green, pill, Vector2.Zero, 38);
+        MovementControlsUi.Anchor(done.GetRectTransform()!, bottomLeft, new Vector2(x, DoneFromBottom));
+        done.OnClick.BindScene(manager, nameof(GameManager.SuccessGame));
+
+        Button giveUp = PillButton(canvas, "Give Up Button", "GIVE UP", SpriteIcon.Close, Red, pill, Vector2.Zero, 38);
+        MovementControlsUi.Anchor(giveUp.GetRectTransform()!, bottomLeft, new Vector2(x, DoneFromBottom - HudButtonHeight - HudGap));
+        giveUp.OnClick.BindScene(manager, nameof(GameManager.FailGame));
+    }
+
+    private static SceneObject BuildPausePanel(SceneObject canvas, GameManager manager, string place)
+    {
+        (SceneObject panel, SceneObject card) = Card(canvas, "Pause Panel", PauseTitle, Blue, 700f);
+        Line(card, place, 170f);
+        PillButton(card, "Resume Button", "RESUME", SpriteIcon.Play, Green, new Vector2(PrimaryWidth, PrimaryHeight), new Vector2(0f, 30f), 50)
+            .OnClick.BindScene(manager, nameof(GameManager.ResumeGame));
+        PillButton(card, "Restart Button", "RESTART", SpriteIcon.Restart, Blue, new Vector2(PrimaryWidth, SecondaryHeight), new Vector2(0f, -120f))
+            .OnClick.BindScene(manager, nameof(GameManager.RestartGame));
+        PillButton(card, "Home Button", "HOME", SpriteIcon.Home, Orange, new Vector2(PrimaryWidth, SecondaryHeight), new Vector2(0f, -250f))
+            .OnClick.BindScene(manager, nameof(GameManager.Home));
+        return panel;
+    }
+
+    private static SceneObject BuildResultPanel(SceneObject canvas, GameManager manager, string name, string title, string line, Color accent, bool success)
+    {
+        (SceneObject panel, SceneObject card) = Card(canvas, name, title, accent, 760f);
+        if (success)
+        {
+            Sprite star = SpriteKit.Icon(SpriteIcon.Star, 128);
+            for (int i = -1; i <= 1; i++)
+            {
+                float s = i == 0 ? 170f : 130f;
+                Image img = UiFactory.CreateImage(card, $"Star {i + 2}", new Vector2(s, s), star, Gold, new Vector2(i * 170f, i == 0 ? 200f : 180f));
+                img.RaycastTarget = false;
+            }
+        }
+        else
+        {
+            Image badge = UiFactory.CreateImage(card, "Spotted Badge", new Vector2(170f, 170f), LevelStyle.Round, accent, new Vector2(0f, 195f));
+            badge.RaycastTarget = false;
+            Image cross = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(96f, 96f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
+            cross.RaycastTarget = false;
+        }
+        Line(card, line, 70f);
+
+        // The panel's main way on comes first: the next place after a success, another try after a fail.
+        Vector2 primary = new(0f, -80f);
+        Vector2 left = new(-(SecondaryWidth / 2f + 12f), -235f);
+        Vector2 right = new(SecondaryWidth / 2f + 12f, -235f);
+        var big = new Vector2(PrimaryWidth, PrimaryHeight);
+        var small = new Vector2(SecondaryWidth, SecondaryHeight);
+        Button next = PillButton(card, "Next Button", "NEXT", SpriteIcon.Next, Green, success ? big : small, success ? primary : left, success ? 50 : 40);
+        Button restart = PillButton(card, "Restart Button", "RESTART", SpriteIcon.Restart, Blue, success ? small : big, success ? left : primary, success ? 40 : 50);
+        Button home = PillButton(card, "Home Button", "HOME", SpriteIcon.Home, Orange, small, right, 40);
+        next.OnClick.BindScene(manager, nameof(GameManager.Next));
+        restart.OnClick.BindScene(manager, nameof(GameManager.RestartGame));
+        home.OnClick.BindScene(manager, nameof(GameManager.Home));
+        return panel;
+    }
+
+    private static void BuildLoadingPanel(SceneObject canvas, GameManager manager)
+    {
+        // The backing takes every press, so nothing under the panel reacts while it is up.
+        Image back = UiFactory.CreateImage(canvas, "Loading Panel", Vector2.Zero, null, LoadingBackColor);
+        back.RectTransform!.Stretch();
+        SceneObject panel = back.SceneObject;
+        Sprite round = LevelStyle.Round;
+        Decor(panel, round, new Vector2(620f, 620f), new Vector2(-820f, 420f), new Color(0.3f, 0.5f, 1f, 0.16f));
+        Decor(panel, round, new Vector2(480f, 480f), new Vector2(860f, -380f), new Color(1f, 0.7f, 0.2f, 0.14f));
+        Decor(panel, round, new Vector2(220f, 220f), new Vector2(640f, 330f), new Color(0.4f, 0.9f, 0.5f, 0.14f));
+
+        Text title = UiFactory.CreateText(panel, "Title", LoadingTitle, 110, new Vector2(1400f, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(0f, 170f));
+        title.RaycastTarget = false;
+        Text tip = UiFactory.CreateText(panel, "Tip", LoadingTip, 38, new Vector2(1400f, 60f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(0f, 50f));
+        tip.RaycastTarget = false;
+
+        Image track = UiFactory.CreateImage(panel, "Loading Bar", new Vector2(LoadingBarWidth, LoadingBarHeight), LevelStyle.Panel, LoadingTrackColor, new Vector2(0f, -80f));
+        track.RaycastTarget = false;
+        Image fill = UiFactory.CreateImage(track.SceneObject, "Fill", new Vector2(LoadingBarWidth - 2f * LoadingBarInset, LoadingBarHeight - 2f * LoadingBarInset),
+            null, LevelStyle.Accent);
+        fill.Type = ImageType.Filled;
+        fill.FillMethod = FillMethod.Horizontal;
+        fill.FillOrigin = 0;
+        fill.RaycastTarget = false;
+
+        Text percent = UiFactory.CreateText(panel, "Percent", "0%", 64, new Vector2(400f, 90f), TextAlignment.MiddleCenter, Color.White, new Vector2(0f, -180f));
+        percent.RaycastTarget = false;
+
+        manager.loadingPanel = panel;
+        manager.loadingFillBar = fill;
+        manager.loadingPercentText = percent;
+    }
+
+    // "Level 2 · Warehouse": which place the pause panel stands over.
+    private static string PlaceName(LevelDesign design)
+    {
+        int number = LevelDesigns.NumberOf(design);
+        return number > 0 ? $"Level {number.ToText()} \u00b7 {design.Title}" : design.Title;
+    }
+
+    // A dimmed full-screen backing that takes every press, a card in its middle and a coloured ribbon with the title.
+    private static (SceneObject Panel, SceneObject Card) Card(SceneObject canvas, string name, string title, Color accent, float height)
+    {
+        Image dim = UiFactory.CreateImage(canvas, name, Vector2.Zero, null, DimColor);
+        dim.RectTransform!.Stretch();
+        Image shadow = UiFactory.CreateImage(dim.SceneObject, "Shadow", new Vector2(CardWidth, height), LevelStyle.Panel, new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, -14f));
+        shadow.RaycastTarget = false;
+        Image card = UiFactory.CreateImage(dim.SceneObject, "Card", new Vector2(CardWidth, height), LevelStyle.Panel, CardColor, new Vector2(0f, -40f));
+        Image ribbon = UiFactory.CreateImage(card.SceneObject, "Ribbon", new Vector2(CardWidth * 0.8f, 130f), LevelStyle.Panel, accent, new Vector2(0f, height / 2f));
+        ribbon.RaycastTarget = false;
+        Text text = UiFactory.CreateText(ribbon.SceneObject, "Title", title, 72, new Vector2(CardWidth * 0.8f, 130f), TextAlignment.MiddleCenter, Color.White);
+        text.RaycastTarget = false;
+        return (dim.SceneObject, card.SceneObject);
+    }
+
+    private static void Line(SceneObject card, string line, float y)
+    {
+        Text text = UiFactory.CreateText(card, "Message", line, 38, new Vector2(CardWidth - 100f, 110f), TextAlignment.MiddleCenter, InkColor, new Vector2(0f, y));
+        text.RaycastTarget = false;
+    }
+
+    private static void Decor(SceneObject parent, Sprite sprite, Vector2 size, Vector2 position, Color color)
+    {
+        Image img = UiFactory.CreateImage(parent, "Decor", size, sprite, color, position);
+        img.RaycastTarget = false;
+    }
+
+    // The other parts of the HUD name their buttons for the scene; the palette's stay switched off until paint mode.
+    private static Button? FindButton(SceneObject root, string name)
+    {
+        foreach (Button b in root.GetComponentsInChildren<Button>(includeInactive: true))
+        {
+            if (b.SceneObject.Name == name)
+                return b;
+        }
+        return null;
     }
 }

@@ -1,4 +1,3 @@
-using Camo.Engine.Core;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
 using Camo.Game.Gameplay;
@@ -41,14 +40,9 @@ public static class LevelSceneBuilder
         ClimbUi.Build(ctx);
         ZonePaintUi.Build(ctx);
         InstructionsUi.Build(ctx);
+        // Last, so its panels and the loading panel draw above everything; it also makes the level manager, which
+        // wires the buttons and hands the joystick and the look pad over each frame.
         FlowUi.Build(ctx);
-
-        SceneObject wiring = scene.CreateObject("Level Input Wiring");
-        LevelInputWiring w = wiring.AddComponent<LevelInputWiring>();
-        w.joystick = ctx.Joystick;
-        w.mover = mover;
-        w.jumpButton = ctx.JumpButton;
-        w.crouchButton = ctx.CrouchButton;
         return ctx;
     }
 }

@@ -1,10 +1,115 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
+using Camo.Engine.UI;
+using Camo.Game.Content.Poses;
+using Camo.Game.Gameplay;
+
 namespace Camo.Game.Content.Levels;
 
-/// <summary>The pose button and the wheel of six pose options.</summary>
+/// <summary>
+/// The pose wheel: six round pose options on a ring right of the character, each with a picture of its pose and a
+/// highlight ring for the held one, the "X" in the middle that closes the wheel, and the status line above it. The
+/// "Pose" button opens and closes it.
+/// </summary>
 public static class PoseWheelUi
 {
+    public const string WheelName = "Pose Wheel";
+    public const string PoseButtonName = "Pose";
+    public const string OptionPrefix = "Pose Option ";
+
+    // Canvas units: the wheel's centre from the right edge's middle, its ring, options and centre button.
+    private static readonly Vector2 WheelCentre = new(-470f, 40f);
+    private const float WheelDiameter = 660f;
+    private const float OptionRadius = 235f;
+    private const float OptionSize = 168f;
+    private const float HighlightSize = 204f;
+    private const float CancelSize = 128f;
+    private const float PictureSize = 118f;
+
+    // The fallback "Pose" button, from the bottom right corner, above the jump button.
+    private static readonly Vector2 PoseButtonPosition = new(-150f, 360f);
+
+    private static readonly Color WheelTint = new(0.07f, 0.09f, 0.14f, 0.72f);
+    private static readonly Color OptionColor = new(0.16f, 0.5f, 0.92f, 1f);
+    private static readonly Color NumberBadgeColor = new(0.07f, 0.09f, 0.14f, 0.9f);
+    private static readonly Color CancelColor = new(0.88f, 0.26f, 0.24f, 1f);
+
     /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>
     public static void Build(LevelContext ctx)
     {
+        PoseHideSystem poses = ctx.PoseSystem;
+        SceneObject canvas = ctx.CanvasObject;
+
+        Button poseButton = ctx.PoseButton ?? CreatePoseButton(ctx);
+        poseButton.OnClick.BindScene(poses, nameof(PoseHideSystem.ToggleWheel));
+
+        Image wheel = UiFactory.CreateImage(canvas, WheelName, new Vector2(WheelDiameter, WheelDiameter), LevelStyle.Round, WheelTint);
+        MovementControlsUi.Anchor(wheel.RectTransform!, new Vector2(1f, 0.5f), WheelCentre);
+        Image rim = UiFactory.CreateImage(wheel.SceneObject, "Rim", new Vector2(WheelDiameter, WheelDiameter), LevelStyle.Ring, LevelStyle.Accent.WithAlpha(0.55f));
+        rim.RaycastTarget = false;
+
+        Text status = UiFactory.CreateText(wheel.SceneObject, "Pose Status", "", 34, new Vector2(900f, 64f), TextAlignment.MiddleCenter,
+            Color.White, new Vector2(0f, WheelDiameter / 2f + 62f));
+        status.RaycastTarget = false;
+        Image statusBack = UiFactory.CreateImage(wheel.SceneObject, "Pose Status Back", new Vector2(880f, 72f), LevelStyle.Panel, LevelStyle.PanelColor,
+            status.RectTransform!.AnchoredPosition);
+        statusBack.RaycastTarget = false;
+        // The backing must draw under the text: move the text after it.
+        status.Transform.SetSiblingIndex(statusBack.Transform.GetSiblingIndex() + 1);
+
+        PosePreset?[] slots = PoseLibrary.WheelSlots();
+        var highlights = new Image?[PoseHideSystem.PoseCount];
+        string[] select =
+        [
+            nameof(PoseHideSystem.SelectPose1), nameof(PoseHideSystem.SelectPose2), nameof(PoseHideSystem.SelectPose3),
+            nameof(PoseHideSystem.SelectPose4), nameof(PoseHideSystem.SelectPose5), nameof(PoseHideSystem.SelectPose6),
+        ];
+        for (int k = 0; k < PoseHideSystem.PoseCount; k++)
+        {
+            // Clockwise from the top, as a dial reads.
+            float angle = MathF.PI / 2f - k * (2f * MathF.PI / PoseHideSystem.PoseCount);
+            var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * OptionRadius;
+
+            Image highlight = UiFactory.CreateImage(wheel.SceneObject, $"Pose Highlight {(k + 1).ToText()}", new Vector2(HighlightSize, HighlightSize),
+                LevelStyle.Ring, LevelStyle.Accent, at);
+            highlight.RaycastTarget = false;
+            highlight.Enabled = false;
+            highlights[k] = highlight;
+
+            Button option = UiFactory.CreateButton(wheel.SceneObject, OptionPrefix + (k + 1).ToText(), new Vector2(OptionSize, OptionSize), "",
+                LevelStyle.Round, OptionColor, at);
+            option.OnClick.BindScene(poses, select[k]);
+            Image picture = UiFactory.CreateImage(option.SceneObject, "Picture", new Vector2(PictureSize, PictureSize), PosePictures.For(k, slots),
+                Color.White, new Vector2(0f, 6f));
+            picture.RaycastTarget = false;
+            Image badge = UiFactory.CreateImage(option.SceneObject, "Number", new Vector2(46f, 46f), LevelStyle.Round, NumberBadgeColor,
+                new Vector2(OptionSize * 0.34f, -OptionSize * 0.34f));
+            badge.RaycastTarget = false;
+            Text number = UiFactory.CreateText(badge.SceneObject, "Text", (k + 1).ToText(), 28, new Vector2(46f, 46f), TextAlignment.MiddleCenter, Color.White);
+            number.RaycastTarget = false;
+        }
+
+        Button cancel = UiFactory.CreateButton(wheel.SceneObject, "Pose Wheel X", new Vector2(CancelSize, CancelSize), "", LevelStyle.Round, CancelColor);
+        // Closing keeps a held pose: clearing it here would also drop wall-pose mode while the character hangs on a wall.
+        cancel.OnClick.BindScene(poses, nameof(PoseHideSystem.ToggleWheel));
+        Image cross = UiFactory.CreateImage(cancel.SceneObject, "Icon", new Vector2(64f, 64f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
+        cross.RaycastTarget = false;
+
+        poses.controller = ctx.Mover;
+        poses.painter = ctx.Painter;
+        poses.animator = ctx.Character.Animator;
+        poses.wheelRoot = wheel.SceneObject;
+        poses.statusLabel = status;
+        poses.poseHighlights = highlights;
+        poses.posePresets = slots;
+    }
+
+    // Only when the painting controls have not made one: a round button like the jump button, above it.
+    private static Button CreatePoseButton(LevelContext ctx)
+    {
+        Button button = MovementControlsUi.ActionButton(ctx.CanvasObject, PoseButtonName, "POSE", PosePictures.For(0, []), PoseButtonPosition);
+        ctx.PoseButton = button;
+        return button;
     }
 }

@@ -1,0 +1,71 @@
+using Camo.Engine.Diagnostics;
+using Camo.Game.AdsScript;
+using Camo.Services.Core;
+using Camo.Services.Scripting;
+using Camo.Services.Supervisor;
+
+namespace Camo.Tests.Ads;
+
+[Collection("GameStatics")]
+public sealed class ServicesStartupTests : IDisposable
+{
+    private const float Frame = AdsFixture.Frame;
+
+    private readonly AdsFixture fx = new();
+
+    public void Dispose() => fx.Dispose();
+
+    [Fact]
+    public void EverySupervisorStarterStartsTheSupervisorAndKeepsItsObject()
+    {
+        fx.Load(scene =>
+        {
+            scene.CreateObject("ANR").AddComponent<PreemptANRs>();
+            scene.CreateObject("ANR again").AddComponent<PreemptANRs>();
+        });
+        fx.Run(Frame);
+        PreemptANRs starter = fx.Engine.FindFirst<PreemptANRs>(false)!;
+
+        starter.OnTestButtonClicked();
+
+        Assert.Equal(
+        [
+            new SupervisorCall("ANRSupervisor", "create"), new SupervisorCall("ANRSupervisor", "start"),
+            new SupervisorCall("ANRSupervisor", "create"), new SupervisorCall("ANRSupervisor", "start"),
+            new SupervisorCall("ANRSupervisor", "start"),
+            new SupervisorCall("ANRSupervisor", "generateANROnMainThreadTEST"),
+        ], fx.Services.Supervisor.Calls);
+        Assert.Equal(fx.Engine.Scenes.KeptScene, starter.SceneObject.Scene);
+        Assert.Equal(fx.Engine.Scenes.KeptScene, fx.Engine.FindObject("ANR again")!.Scene);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheServicesCoreStartIsLoggedOnceEvenAfterItsSceneHasGone(bool succeeds)
+    {
+        fx.Script.CoreInitialization = succeeds
+            ? CoreInitScript.SucceedsAfter(1)
+            : CoreInitScript.FailsAfter(1, "no project id");
+        fx.Load(scene => scene.CreateObject("Services").AddComponent<OnlineServicesStarter>());
+        Assert.Equal("production", fx.Services.Core.EnvironmentName);
+        Assert.Equal(ServicesCoreState.Initializing, fx.Services.Core.State);
+
+        fx.Engine.Scenes.Load(1);
+        fx.Run(2f);
+
+        Assert.Null(fx.Engine.FindFirst<OnlineServicesStarter>(true));
+        string[] marked = fx.Engine.Log.Entries.Select(e => e.Message)
+            .Where(m => m.StartsWith("🔄") || m.StartsWith("✅") || m.StartsWith("❌")).ToArray();
+        Assert.Equal(2, marked.Length);
+        Assert.StartsWith("🔄", marked[0]);
+        if (succeeds)
+            Assert.StartsWith("✅", Assert.Single(fx.Lines(), l => l.StartsWith("✅")));
+        else
+        {
+            string error = Assert.Single(fx.Lines(LogLevel.Error));
+            Assert.StartsWith("❌", error);
+            Assert.EndsWith(": no project id", error);
+        }
+    }
+}

@@ -1,0 +1,5 @@
+namespace Camo.Tests.Gameplay;
+
+/// <summary>Tests that read or write the game's statics run one at a time and reset them.</summary>
+[CollectionDefinition("GameStatics", DisableParallelization = true)]
+public sealed class GameStaticsCollection;

@@ -1,0 +1,85 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Hosting;
+using Camo.Engine.Input;
+using Camo.Engine.Mathematics;
+using Camo.Engine.Rendering;
+using Camo.Engine.UI;
+using Camo.Game.Content.Levels;
+using Camo.Game.Gameplay;
+
+namespace Camo.Tests.Gameplay.Painter;
+
+/// <summary>The courtyard level as the game builds it, with helpers to press buttons and drag the mouse.</summary>
+internal sealed class PainterLevelFixture
+{
+    public PainterLevelFixture()
+    {
+        CharacterBrushPainter.ResetSharedBrushColor();
+        LevelContext? built = null;
+        Host = HeadlessHost.ForScene(scene => built = LevelSceneBuilder.Build(scene, LevelDesigns.Courtyard));
+        Ctx = built!;
+        Host.Step(3);
+    }
+
+    public HeadlessHost Host { get; }
+
+    public LevelContext Ctx { get; }
+
+    public CharacterBrushPainter Painter => Ctx.Painter;
+
+    public Camera Camera => Host.Engine.MainCamera!;
+
+    public Color[] Colors => Painter.vertexColors!;
+
+    /// <summary>A press and release on a button's centre, as the player clicks it with the mouse.</summary>
+    public void Click(Button button) => Click(Centre(button.GetRectTransform()!));
+
+    public void Click(Vector2 screen)
+    {
+        Host.Input.MousePosition = screen;
+        Host.Step();
+        Host.Input.SetMouseButton(MouseButton.Left, true);
+        Host.Step();
+        Host.Input.SetMouseButton(MouseButton.Left, false);
+        Host.Step();
+    }
+
+    public static Vector2 Centre(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+    }
+
+    public Button PaletteButton(string name) =>
+        Ctx.Palette!.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.SceneObject.Name == name);
+
+    /// <summary>Poses through the "Pose" button, which opens the palette in paint mode.</summary>
+    public void Pose() => Click(Ctx.PoseButton!);
+
+    /// <summary>The screen point of the chest, in front of the posed body.</summary>
+    public Vector2 ChestOnScreen()
+    {
+        Vector3 chest = Ctx.Player.Transform.Position + new Vector3(0f, 1.25f, 0f);
+        Vector3 s = Camera.WorldToScreenPoint(chest);
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Holds the left button from <paramref name="from"/>, drags to <paramref name="to"/> over some frames, and lets go.</summary>
+    public void Drag(Vector2 from, Vector2 to, int frames = 6)
+    {
+        Host.Input.MousePosition = from;
+        Host.Step();
+        Host.Input.SetMouseButton(MouseButton.Left, true);
+        for (int i = 0; i <= frames; i++)
+        {
+            Host.Input.MousePosition = Vector2.Lerp(from, to, i / (float)frames);
+            Host.Step();
+        }
+        Host.Input.SetMouseButton(MouseButton.Left, false);
+        Host.Step();
+    }
+
+    public int PaintedCount(Color start) => Colors.Count(c => c != start);
+}
