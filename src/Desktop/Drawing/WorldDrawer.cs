@@ -191,15 +191,21 @@ internal sealed class WorldDrawer : IDisposable
         }
         else
         {
-            item.Tint = item.Program == programs.Lit
-                ? ColorOf(r, material, ShaderLibrary.BaseColor) * ColorOf(r, material, ShaderLibrary.Color)
-                : ColorOf(r, material, ShaderLibrary.Color);
+            item.Tint = item.Program == programs.Lit ? LitColorOf(r, material) : ColorOf(r, material, ShaderLibrary.Color);
             item.Smoothness = SurfacePrograms.SurfaceSmoothness;
             Texture2D? texture = block.Textures.TryGetValue(ShaderLibrary.MainTex, out Texture2D? t) ? t : material.GetTexture(ShaderLibrary.MainTex);
             if (texture is not null && resources.TextureFor(texture) is RaylibTexture uploaded)
                 item.Texture = uploaded;
         }
         return true;
+    }
+
+    // The lit surface offers both colour names for one colour: "_BaseColor" when it carries a colour, else "_Color".
+    // Multiplying them would darken every material that sets both to the same value.
+    private static Vector4 LitColorOf(Renderer r, Material material)
+    {
+        Vector4 baseColor = ColorOf(r, material, ShaderLibrary.BaseColor);
+        return baseColor == Vector4.One ? ColorOf(r, material, ShaderLibrary.Color) : baseColor;
     }
 
     // A colour the shader lacks leaves the surface untinted rather than black.

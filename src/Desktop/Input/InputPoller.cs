@@ -20,8 +20,13 @@ internal sealed class InputPoller
     /// <summary>Called by the main loop before each engine frame.</summary>
     public void Poll(RawInput raw, Vector2 framebufferSize)
     {
+        // A tap that goes down and up between two frames leaves no held state; the window's queue of presses still
+        // has it, so such a key counts as held for this one frame and is pressed once.
+        var tapped = new HashSet<KeyboardKey>();
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+            tapped.Add((KeyboardKey)k);
         foreach ((Key key, KeyboardKey windowKey) in KeyMap)
-            SetKey(raw, key, Raylib.IsKeyDown(windowKey));
+            SetKey(raw, key, Raylib.IsKeyDown(windowKey) || tapped.Contains(windowKey));
         SetKey(raw, Key.JoystickButton1, AnyGamepadRightFaceDown());
 
         raw.SetMouseButton(EngineMouseButton.Left, Raylib.IsMouseButtonDown(RaylibMouseButton.Left));

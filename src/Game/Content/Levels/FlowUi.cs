@@ -23,6 +23,7 @@ public static class FlowUi
     private const float PauseFromBottom = 770f;
     private const float DoneFromBottom = 645f;
     private const float CardWidth = 860f;
+    private const float CardDrop = -40f;
     private const float PrimaryWidth = 600f;
     private const float PrimaryHeight = 124f;
     private const float SecondaryWidth = 288f;
@@ -35,7 +36,7 @@ public static class FlowUi
     private const string SuccessTitle = "WELL HIDDEN!";
     private const string SuccessLine = "Nobody spotted you. On to the next place!";
     private const string FailTitle = "SPOTTED!";
-    private const string FailLine = "They found you this time. Paint, pose and try again.";
+    private const string FailLine = "They found you. Paint, pose and try again!";
     private const string LoadingTitle = "LOADING";
     private const string LoadingTip = "TIP: pose against a wall, then paint yourself in its colours.";
 
@@ -132,7 +133,7 @@ public static class FlowUi
     private static SceneObject BuildPausePanel(SceneObject canvas, GameManager manager, string place)
     {
         (SceneObject panel, SceneObject card) = Card(canvas, "Pause Panel", PauseTitle, Blue, 700f);
-        Line(card, place, 170f);
+        Line(card, place, 195f);
         PillButton(card, "Resume Button", "RESUME", SpriteIcon.Play, Green, new Vector2(PrimaryWidth, PrimaryHeight), new Vector2(0f, 30f), 50)
             .OnClick.BindScene(manager, nameof(GameManager.ResumeGame));
         PillButton(card, "Restart Button", "RESTART", SpriteIcon.Restart, Blue, new Vector2(PrimaryWidth, SecondaryHeight), new Vector2(0f, -120f))
@@ -157,7 +158,7 @@ public static class FlowUi
         }
         else
         {
-            Image badge = UiFactory.CreateImage(card, "Spotted Badge", new Vector2(170f, 170f), LevelStyle.Round, accent, new Vector2(0f, 195f));
+            Image badge = UiFactory.CreateImage(card, "Spotted Badge", new Vector2(160f, 160f), LevelStyle.Round, accent, new Vector2(0f, 200f));
             badge.RaycastTarget = false;
             Image cross = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(96f, 96f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
             cross.RaycastTarget = false;
@@ -224,9 +225,9 @@ public static class FlowUi
     {
         Image dim = UiFactory.CreateImage(canvas, name, Vector2.Zero, null, DimColor);
         dim.RectTransform!.Stretch();
-        Image shadow = UiFactory.CreateImage(dim.SceneObject, "Shadow", new Vector2(CardWidth, height), LevelStyle.Panel, new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, -14f));
+        Image shadow = UiFactory.CreateImage(dim.SceneObject, "Shadow", new Vector2(CardWidth, height), LevelStyle.Panel, new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, CardDrop - 14f));
         shadow.RaycastTarget = false;
-        Image card = UiFactory.CreateImage(dim.SceneObject, "Card", new Vector2(CardWidth, height), LevelStyle.Panel, CardColor, new Vector2(0f, -40f));
+        Image card = UiFactory.CreateImage(dim.SceneObject, "Card", new Vector2(CardWidth, height), LevelStyle.Panel, CardColor, new Vector2(0f, CardDrop));
         Image ribbon = UiFactory.CreateImage(card.SceneObject, "Ribbon", new Vector2(CardWidth * 0.8f, 130f), LevelStyle.Panel, accent, new Vector2(0f, height / 2f));
         ribbon.RaycastTarget = false;
         Text text = UiFactory.CreateText(ribbon.SceneObject, "Title", title, 72, new Vector2(CardWidth * 0.8f, 130f), TextAlignment.MiddleCenter, Color.White);

@@ -23,13 +23,15 @@ public static class PaintPaletteUi
     /// <summary>Name of the pose button; the instructions and the level manager look for it.</summary>
     public const string PoseButtonName = "Pose";
 
-    private const float PanelWidth = 440f;
-    private const float PanelHeight = 600f;
-    private const float PanelMargin = 24f;
-    private const float PresetSize = 56f;
-    private const float PresetSpacing = 66f;
-    private const float ModeButtonWidth = 200f;
-    private const float ModeButtonHeight = 64f;
+    // The panel hangs on the right below the top bar of instructions and stops above the pose button.
+    private const float PanelWidth = 560f;
+    private const float PanelHeight = 372f;
+    private const float PanelRight = 24f;
+    private const float PanelTop = 228f;
+    private const float PresetSize = 40f;
+    private const float PresetSpacing = 44f;
+    private const float ModeButtonWidth = 256f;
+    private const float ModeButtonHeight = 52f;
     private const float PoseButtonSize = 130f;
     private const float CircleSize = 110f;
     private const int CircleFontSize = 40;
@@ -68,43 +70,41 @@ public static class PaintPaletteUi
         RectTransform panelRect = panel.RectTransform!;
         panelRect.AnchorMin = panelRect.AnchorMax = Vector2.One;
         panelRect.Pivot = Vector2.One;
-        panelRect.AnchoredPosition = new Vector2(-PanelMargin, -PanelMargin);
+        panelRect.AnchoredPosition = new Vector2(-PanelRight, -PanelTop);
         SceneObject p = panel.SceneObject;
 
-        Label(p, "Title", "BODY PAINT", 30, LevelStyle.Accent, new Vector2(0f, -36f), new Vector2(400f, 40f));
-        Text status = Label(p, "Brush Status", "", 22, StatusColor, new Vector2(0f, -96f), new Vector2(404f, 62f));
-        painter.brushStatus = status;
-
-        painter.brushTip = TopImage(p, "Brush Tip", SpriteKit.Icon(SpriteIcon.Brush, 96), new Vector2(-170f, -166f), 58f);
-        Image swatch = TopImage(p, "Selected Color Preview", LevelStyle.Round, new Vector2(-104f, -166f), 50f);
+        painter.brushTip = TopImage(p, "Brush Tip", SpriteKit.Icon(SpriteIcon.Brush, 96), new Vector2(-238f, -38f), 46f);
+        Label(p, "Title", "BODY PAINT", 28, LevelStyle.Accent, new Vector2(-110f, -38f), new Vector2(220f, 40f));
+        Image swatch = TopImage(p, "Selected Color Preview", LevelStyle.Round, new Vector2(236f, -38f), 44f);
         Image swatchRim = UiFactory.CreateImage(swatch.SceneObject, "Rim", Vector2.Zero, LevelStyle.Ring, PresetRimColor);
         swatchRim.RectTransform!.Stretch();
         swatchRim.RaycastTarget = false;
         painter.selectedColorPreview = swatch;
-        Label(p, "Brush Size Label", "BRUSH SIZE", 24, Color.White, new Vector2(70f, -166f), new Vector2(240f, 40f));
+        Text status = Label(p, "Brush Status", "", 20, StatusColor, new Vector2(0f, -86f), new Vector2(520f, 52f));
+        painter.brushStatus = status;
 
-        Slider size = UiFactory.CreateSlider(p, "Brush Size Slider", new Vector2(380f, 26f), CharacterBrushPainter.MinimumBrushSize,
+        Label(p, "Brush Size Label", "SIZE", 22, Color.White, new Vector2(-226f, -138f), new Vector2(90f, 34f));
+        Slider size = UiFactory.CreateSlider(p, "Brush Size Slider", new Vector2(420f, 24f), CharacterBrushPainter.MinimumBrushSize,
             CharacterBrushPainter.MaximumBrushSize, painter.brushRadius, LevelStyle.Panel, LevelStyle.Round);
-        AnchorTop(size.GetRectTransform()!, new Vector2(0f, -224f));
+        AnchorTop(size.GetRectTransform()!, new Vector2(42f, -138f));
         painter.brushSizeSlider = size;
 
         for (int i = 0; i < Presets.Length; i++)
         {
             (string name, string operation, Color color) = Presets[i];
-            float x = (i % 6 - 2.5f) * PresetSpacing;
-            float y = -290f - i / 6 * PresetSpacing;
             Button preset = UiFactory.CreateButton(p, name + " Preset", new Vector2(PresetSize, PresetSize), "", LevelStyle.Round, color);
-            AnchorTop(preset.GetRectTransform()!, new Vector2(x, y));
+            AnchorTop(preset.GetRectTransform()!, new Vector2((i - (Presets.Length - 1) / 2f) * PresetSpacing, -194f));
             Image rim = UiFactory.CreateImage(preset.SceneObject, "Rim", Vector2.Zero, LevelStyle.Ring, PresetRimColor);
             rim.RectTransform!.Stretch();
             rim.RaycastTarget = false;
             preset.OnClick.BindScene(painter, operation);
         }
 
-        ModeButton(p, CharacterBrushPainter.PaintButtonName, "PAINT MODE", new Vector2(-106f, -450f));
-        ModeButton(p, CharacterBrushPainter.TouchPadButtonName, "TOUCH MODE", new Vector2(106f, -450f));
-        ModeButton(p, CharacterBrushPainter.EndPoseButtonName, "END MODE", new Vector2(-106f, -528f));
-        ModeButton(p, CharacterBrushPainter.ResetPaintButtonName, "RESET MODE", new Vector2(106f, -528f));
+        float column = (ModeButtonWidth + 12f) / 2f;
+        ModeButton(p, CharacterBrushPainter.PaintButtonName, "PAINT MODE", new Vector2(-column, -258f));
+        ModeButton(p, CharacterBrushPainter.TouchPadButtonName, "TOUCH MODE", new Vector2(column, -258f));
+        ModeButton(p, CharacterBrushPainter.EndPoseButtonName, "END MODE", new Vector2(-column, -320f));
+        ModeButton(p, CharacterBrushPainter.ResetPaintButtonName, "RESET MODE", new Vector2(column, -320f));
 
         // Switched off until paint mode, so controls inside take their first colour from the carried one.
         root.SetActive(false);
@@ -135,7 +135,7 @@ public static class PaintPaletteUi
     private static void ModeButton(SceneObject parent, string name, string label, Vector2 fromTop)
     {
         Button button = UiFactory.CreateButton(parent, name, new Vector2(ModeButtonWidth, ModeButtonHeight), label, LevelStyle.Panel,
-            CharacterBrushPainter.IdleModeColor, fontSize: 24);
+            CharacterBrushPainter.IdleModeColor, fontSize: 22);
         AnchorTop(button.GetRectTransform()!, fromTop);
         Text text = button.GetComponentInChildren<Text>(includeInactive: true)!;
         text.Color = Color.White;

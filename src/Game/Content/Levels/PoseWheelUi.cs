@@ -8,8 +8,9 @@ using Camo.Game.Gameplay;
 namespace Camo.Game.Content.Levels;
 
 /// <summary>
-/// The pose wheel: six round pose options on a ring right of the character, each with a picture of its pose and a
-/// highlight ring for the held one, the "X" in the middle that closes the wheel, and the status line above it. The
+/// The pose wheel: six round pose options on a see-through ring over the character, each with a picture of its pose
+/// and a highlight ring for the held one, the "X" in the middle that closes the wheel, and the status line under it.
+/// It sits in the middle because the painting palette takes the right side and the instructions the left. The
 /// "Pose" button opens and closes it.
 /// </summary>
 public static class PoseWheelUi
@@ -18,19 +19,19 @@ public static class PoseWheelUi
     public const string PoseButtonName = "Pose";
     public const string OptionPrefix = "Pose Option ";
 
-    // Canvas units: the wheel's centre from the right edge's middle, its ring, options and centre button.
-    private static readonly Vector2 WheelCentre = new(-470f, 40f);
-    private const float WheelDiameter = 660f;
-    private const float OptionRadius = 235f;
-    private const float OptionSize = 168f;
-    private const float HighlightSize = 204f;
-    private const float CancelSize = 128f;
-    private const float PictureSize = 118f;
+    // Canvas units: the wheel's centre from the screen's centre, its ring, options and centre button.
+    private static readonly Vector2 WheelCentre = new(0f, 40f);
+    private const float WheelDiameter = 600f;
+    private const float OptionRadius = 212f;
+    private const float OptionSize = 156f;
+    private const float HighlightSize = 190f;
+    private const float CancelSize = 120f;
+    private const float PictureSize = 110f;
 
     // The fallback "Pose" button, from the bottom right corner, above the jump button.
     private static readonly Vector2 PoseButtonPosition = new(-150f, 360f);
 
-    private static readonly Color WheelTint = new(0.07f, 0.09f, 0.14f, 0.72f);
+    private static readonly Color WheelTint = new(0.07f, 0.09f, 0.14f, 0.5f);
     private static readonly Color OptionColor = new(0.16f, 0.5f, 0.92f, 1f);
     private static readonly Color NumberBadgeColor = new(0.07f, 0.09f, 0.14f, 0.9f);
     private static readonly Color CancelColor = new(0.88f, 0.26f, 0.24f, 1f);
@@ -45,18 +46,9 @@ public static class PoseWheelUi
         poseButton.OnClick.BindScene(poses, nameof(PoseHideSystem.ToggleWheel));
 
         Image wheel = UiFactory.CreateImage(canvas, WheelName, new Vector2(WheelDiameter, WheelDiameter), LevelStyle.Round, WheelTint);
-        MovementControlsUi.Anchor(wheel.RectTransform!, new Vector2(1f, 0.5f), WheelCentre);
+        MovementControlsUi.Anchor(wheel.RectTransform!, new Vector2(0.5f, 0.5f), WheelCentre);
         Image rim = UiFactory.CreateImage(wheel.SceneObject, "Rim", new Vector2(WheelDiameter, WheelDiameter), LevelStyle.Ring, LevelStyle.Accent.WithAlpha(0.55f));
         rim.RaycastTarget = false;
-
-        Text status = UiFactory.CreateText(wheel.SceneObject, "Pose Status", "", 34, new Vector2(900f, 64f), TextAlignment.MiddleCenter,
-            Color.White, new Vector2(0f, WheelDiameter / 2f + 62f));
-        status.RaycastTarget = false;
-        Image statusBack = UiFactory.CreateImage(wheel.SceneObject, "Pose Status Back", new Vector2(880f, 72f), LevelStyle.Panel, LevelStyle.PanelColor,
-            status.RectTransform!.AnchoredPosition);
-        statusBack.RaycastTarget = false;
-        // The backing must draw under the text: move the text after it.
-        status.Transform.SetSiblingIndex(statusBack.Transform.GetSiblingIndex() + 1);
 
         PosePreset?[] slots = PoseLibrary.WheelSlots();
         var highlights = new Image?[PoseHideSystem.PoseCount];
@@ -95,6 +87,18 @@ public static class PoseWheelUi
         cancel.OnClick.BindScene(poses, nameof(PoseHideSystem.ToggleWheel));
         Image cross = UiFactory.CreateImage(cancel.SceneObject, "Icon", new Vector2(64f, 64f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
         cross.RaycastTarget = false;
+
+        // The status line stays outside the wheel, so a choice's text is read after the wheel has closed.
+        Image statusBack = UiFactory.CreateImage(canvas, "Pose Status", new Vector2(760f, 66f), LevelStyle.Panel, LevelStyle.PanelColor);
+        MovementControlsUi.Anchor(statusBack.RectTransform!, new Vector2(0.5f, 0.5f), WheelCentre - new Vector2(0f, WheelDiameter / 2f + 50f));
+        statusBack.RaycastTarget = false;
+        Text status = UiFactory.CreateText(statusBack.SceneObject, "Text", "", 32, new Vector2(740f, 60f), TextAlignment.MiddleCenter, Color.White);
+        status.RaycastTarget = false;
+        statusBack.Enabled = status.Enabled = false;
+        PoseStatusFlash flash = statusBack.SceneObject.AddComponent<PoseStatusFlash>();
+        flash.poses = poses;
+        flash.label = status;
+        flash.backing = statusBack;
 
         poses.controller = ctx.Mover;
         poses.painter = ctx.Painter;

@@ -9,29 +9,26 @@ namespace Camo.Game.Content.Levels;
 
 /// <summary>
 /// Zone painting in a level: the paint controller on the player, a paint part on each clothing piece, the centre
-/// crosshair, and a card on the left edge with the zone line, the colour swatch and status line, the five zone
-/// buttons laid out like the body (head, arms either side of the torso, legs) and SAMPLE / APPLY. The left edge
-/// between the top bar and the joystick is what the palette (right), the action buttons (bottom right) and the top
-/// bar leave free.
+/// crosshair, and a bar in the top left corner with the colour swatch, the zone and status lines, the five zone
+/// buttons and SAMPLE / APPLY, clear of the palette (right), the joystick (bottom left) and the action buttons
+/// (bottom right).
 /// </summary>
 public static class ZonePaintUi
 {
-    // The card hangs on the left edge, below the top bar and the instruction panel, and ends above the joystick.
-    private const float CardLeft = 24f;
-    private const float CardTop = -236f;
-    private const float CardWidth = 420f;
-    private const float Padding = 18f;
-    private const float Gap = 12f;
-    private const float ZoneTextHeight = 36f;
-    private const float SwatchSize = 76f;
-    private const float ChipWidth = 120f;
-    private const float ChipHeight = 50f;
-    private const float ChipRowGap = 8f;
-    private const float ActionHeight = 72f;
+    // The bar hangs in the top left corner and stops short of the brush palette on the right; the flow controls
+    // stand below it on the left edge.
+    private const float Margin = 24f;
+    private const float Padding = 16f;
+    private const float Gap = 10f;
+    private const float SwatchSize = 88f;
+    private const float ZoneTextHeight = 38f;
+    private const float ChipWidth = 116f;
+    private const float ChipHeight = 54f;
+    private const float ActionWidth = 190f;
     private const float CrosshairSize = 60f;
     private const float CrosshairDotSize = 10f;
-    private const int ZoneFontSize = 26;
-    private const int StatusFontSize = 19;
+    private const int ZoneFontSize = 30;
+    private const int StatusFontSize = 20;
     private const int ChipFontSize = 21;
     private const int ActionFontSize = 27;
 
@@ -56,15 +53,15 @@ public static class ZonePaintUi
         (ClothingPiece.Trousers, BodyPaintZone.Legs),
     };
 
-    // Row and column on the little body map. The camera looks at the character's back, so its left arm is on
-    // the player's left.
-    private static readonly (BodyPaintZone Zone, string Operation, int Row, int Column)[] ZoneButtons =
+    // As they sit on the body, the arms either side of the torso. The camera looks at the character's back, so its
+    // left arm is on the player's left too.
+    private static readonly (BodyPaintZone Zone, string Operation)[] ZoneButtons =
     {
-        (BodyPaintZone.Head, nameof(PlayerPaintController.SelectHead), 0, 1),
-        (BodyPaintZone.LeftArm, nameof(PlayerPaintController.SelectLeftArm), 1, 0),
-        (BodyPaintZone.Torso, nameof(PlayerPaintController.SelectTorso), 1, 1),
-        (BodyPaintZone.RightArm, nameof(PlayerPaintController.SelectRightArm), 1, 2),
-        (BodyPaintZone.Legs, nameof(PlayerPaintController.SelectLegs), 2, 1),
+        (BodyPaintZone.Head, nameof(PlayerPaintController.SelectHead)),
+        (BodyPaintZone.LeftArm, nameof(PlayerPaintController.SelectLeftArm)),
+        (BodyPaintZone.Torso, nameof(PlayerPaintController.SelectTorso)),
+        (BodyPaintZone.RightArm, nameof(PlayerPaintController.SelectRightArm)),
+        (BodyPaintZone.Legs, nameof(PlayerPaintController.SelectLegs)),
     };
 
     /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>
@@ -98,59 +95,59 @@ public static class ZonePaintUi
 
     private static void BuildCard(SceneObject canvas, PlayerPaintController controller)
     {
-        float inner = CardWidth - 2f * Padding;
-        float infoTop = Padding + ZoneTextHeight + 8f;
-        float chipsTop = infoTop + SwatchSize + Gap + 4f;
-        float actionsTop = chipsTop + 3f * ChipHeight + 2f * ChipRowGap + Gap + 4f;
-        float cardHeight = actionsTop + ActionHeight + Padding;
+        float chipsWidth = ZoneButtons.Length * ChipWidth + (ZoneButtons.Length - 1) * Gap;
+        float chipsTop = Padding + SwatchSize + Gap;
+        float innerHeight = SwatchSize + Gap + ChipHeight;
+        var cardSize = new Vector2(Padding + chipsWidth + Padding + ActionWidth + Padding, Padding + innerHeight + Padding);
 
-        Image card = UiFactory.CreateImage(canvas, "Zone Paint Panel", new Vector2(CardWidth, cardHeight), LevelStyle.Panel, CardColor);
-        PlaceTopLeft(card.RectTransform!, new Vector2(CardLeft, CardTop));
-        // The card takes presses that miss its buttons, so a near miss does not swing the camera.
+        Image card = UiFactory.CreateImage(canvas, "Zone Paint Panel", cardSize, LevelStyle.Panel, CardColor);
+        PlaceTopLeft(card.RectTransform!, new Vector2(Margin, -Margin));
+        // The bar takes presses that miss its buttons, so a near miss does not swing the camera.
         SceneObject root = card.SceneObject;
 
-        Text zoneText = UiFactory.CreateText(root, "Selected Zone Text", "", ZoneFontSize, new Vector2(inner, ZoneTextHeight),
-            TextAlignment.MiddleLeft, LevelStyle.Accent);
-        PlaceTopLeft(zoneText.RectTransform!, new Vector2(Padding, -Padding));
-        zoneText.RaycastTarget = false;
-        controller.selectedZoneText = zoneText;
-
         Image frame = UiFactory.CreateImage(root, "Sampled Color Frame", new Vector2(SwatchSize, SwatchSize), LevelStyle.Panel, SwatchFrameColor);
-        PlaceTopLeft(frame.RectTransform!, new Vector2(Padding, -infoTop));
+        PlaceTopLeft(frame.RectTransform!, new Vector2(Padding, -Padding));
         frame.RaycastTarget = false;
         Image swatch = UiFactory.CreateImage(frame.SceneObject, "Sampled Color Preview", new Vector2(SwatchSize - 10f, SwatchSize - 10f),
             LevelStyle.Panel, controller.SampledColor);
         swatch.RaycastTarget = false;
         controller.sampledColorPreview = swatch;
 
-        float statusLeft = Padding + SwatchSize + 14f;
+        float textLeft = Padding + SwatchSize + 16f;
+        float textWidth = Padding + chipsWidth - textLeft;
+        Text zoneText = UiFactory.CreateText(root, "Selected Zone Text", "", ZoneFontSize, new Vector2(textWidth, ZoneTextHeight),
+            TextAlignment.MiddleLeft, LevelStyle.Accent);
+        PlaceTopLeft(zoneText.RectTransform!, new Vector2(textLeft, -Padding));
+        zoneText.RaycastTarget = false;
+        controller.selectedZoneText = zoneText;
+
         Text status = UiFactory.CreateText(root, "Paint Status Text", FirstHint, StatusFontSize,
-            new Vector2(CardWidth - statusLeft - Padding, SwatchSize), TextAlignment.MiddleLeft, StatusColor);
-        PlaceTopLeft(status.RectTransform!, new Vector2(statusLeft, -infoTop));
+            new Vector2(textWidth, SwatchSize - ZoneTextHeight), TextAlignment.MiddleLeft, StatusColor);
+        PlaceTopLeft(status.RectTransform!, new Vector2(textLeft, -Padding - ZoneTextHeight));
         status.RaycastTarget = false;
         controller.paintStatusText = status;
 
         var chips = new Image[ZoneButtons.Length];
         var chipLabels = new Text?[ZoneButtons.Length];
-        float columnStep = (inner - ChipWidth) / 2f;
         for (int i = 0; i < ZoneButtons.Length; i++)
         {
-            (BodyPaintZone zone, string operation, int row, int column) = ZoneButtons[i];
+            (BodyPaintZone zone, string operation) = ZoneButtons[i];
             string label = BodyPaintZoneLabels.Label(zone);
             Button chip = UiFactory.CreateButton(root, label + " Zone Button", new Vector2(ChipWidth, ChipHeight), label,
                 LevelStyle.Panel, ChipColor, fontSize: ChipFontSize);
-            PlaceTopLeft(chip.GetRectTransform()!, new Vector2(Padding + column * columnStep, -(chipsTop + row * (ChipHeight + ChipRowGap))));
+            PlaceTopLeft(chip.GetRectTransform()!, new Vector2(Padding + i * (ChipWidth + Gap), -chipsTop));
             chip.OnClick.BindScene(controller, operation);
             chips[i] = (Image)chip.TargetGraphic!;
             chipLabels[i] = chip.SceneObject.GetComponentInChildren<Text>();
         }
 
-        float actionWidth = (inner - Gap) / 2f;
+        float actionLeft = Padding + chipsWidth + Padding;
+        var actionSize = new Vector2(ActionWidth, (innerHeight - Gap) / 2f);
         Button sample = ActionButton(root, "Sample Button", "SAMPLE", SpriteIcon.Eyedropper, SampleColor,
-            new Vector2(actionWidth, ActionHeight), new Vector2(Padding, -actionsTop));
+            actionSize, new Vector2(actionLeft, -Padding));
         sample.OnClick.BindScene(controller, nameof(PlayerPaintController.SampleTargetColor));
         Button apply = ActionButton(root, "Apply Button", "APPLY", SpriteIcon.Brush, ApplyColor,
-            new Vector2(actionWidth, ActionHeight), new Vector2(Padding + actionWidth + Gap, -actionsTop));
+            actionSize, new Vector2(actionLeft, -Padding - actionSize.Y - Gap));
         apply.OnClick.BindScene(controller, nameof(PlayerPaintController.PaintSelectedZone));
 
         ZoneChipHighlight highlight = root.AddComponent<ZoneChipHighlight>();

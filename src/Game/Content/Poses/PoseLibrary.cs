@@ -11,7 +11,7 @@ namespace Camo.Game.Content.Poses;
 /// </summary>
 public static class PoseLibrary
 {
-    /// <summary>"Reach": both arms raised high and apart, the head tipped back, one knee turned out.</summary>
+    /// <summary>"Reach": both arms raised high and apart, the head tipped back, the feet set apart.</summary>
     public static PosePreset Reach() => Preset("Reach",
         (HumanoidBone.LeftUpperArm, Rotation.Euler(0f, 0f, -48f)),
         (HumanoidBone.RightUpperArm, Rotation.Euler(0f, 0f, 48f)),
@@ -23,10 +23,10 @@ public static class PoseLibrary
         (HumanoidBone.RightUpperLeg, Rotation.Euler(0f, 0f, 14f)));
 
     /// <summary>
-    /// The six slots of the level's wheel, called once per level build: the fourth slot holds "Reach"; the others
-    /// are empty, so they show the built-in poses.
+    /// The six slots of the level's wheel, called once per level build. The second slot holds "Reach", since the
+    /// built-in second pose is a milder copy of the sixth's lean; the others are empty and show the built-in poses.
     /// </summary>
-    public static PosePreset?[] WheelSlots() => [null, null, null, null, null, null];
+    public static PosePreset?[] WheelSlots() => [null, Reach(), null, null, null, null];
 
     // Pose assets hold absolute local rotations; the character's bones rest unrotated, so a turn away from the rest
     // is the rotation itself.

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Xunit.Abstractions;
@@ -9,19 +10,18 @@ public class ProbeTests(ITestOutputHelper output)
     public void Probe()
     {
         var f = new PainterLevelFixture();
-        Color start = f.Colors[0];
         f.Click(f.Ctx.PoseButton!);
-        output.WriteLine($"after pose click: posing {f.Ctx.Mover.IsPosing()} paint {f.Painter.brushModeEnabled} palette {f.Ctx.Palette!.ActiveSelf}");
-        var opt = f.Host.Engine.FindObject("Pose Option 1")!.GetComponent<Button>()!;
-        output.WriteLine($"option1 {PainterLevelFixture.Centre(opt.GetRectTransform()!)}");
-        f.Click(opt);
-        output.WriteLine($"after option: posing {f.Ctx.Mover.IsPosing()} paint {f.Painter.brushModeEnabled} palette {f.Ctx.Palette!.ActiveSelf} status '{f.Painter.brushStatus!.Content}'");
-        foreach (var b in f.Ctx.Palette!.GetComponentsInChildren<Selectable>(true))
-            output.WriteLine($"{b.SceneObject.Name} {PainterLevelFixture.Centre(b.GetRectTransform()!)}");
-        var chest = f.ChestOnScreen();
-        output.WriteLine($"chest {chest}");
-        f.Drag(chest, chest + new System.Numerics.Vector2(40, 0));
-        output.WriteLine($"painted {f.PaintedCount(start)} status '{f.Painter.brushStatus!.Content}' radius {f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform)}");
-        foreach (var l in f.Host.Engine.Log.Entries) output.WriteLine(l.ToString());
+        f.Click(f.Host.Engine.FindObject("Pose Option 1")!.GetComponent<Button>()!);
+        Color start = f.Colors[0];
+        f.Click(new Vector2(1061, 720-281));
+        output.WriteLine($"colour {f.Painter.brushColor} status {f.Painter.brushStatus!.Content}");
+        var es = f.Host.Engine.Ui.EventSystem!;
+        var hits = new List<UiHit>();
+        es.RaycastAll(new PointerEvent { Position = new Vector2(625, 720-385) }, hits);
+        foreach (var h in hits) output.WriteLine($"hit {h.Object.Name}");
+        f.Drag(new Vector2(625, 720-385), new Vector2(630, 720-470), 20);
+        var baked = f.Painter.bakedMesh!; var m = f.Painter.PaintTransform!.LocalToWorldMatrix;
+        for (int i = 0; i < f.Colors.Length; i += 1) if (f.Colors[i] != start && i % 25 == 0) { var w = Vector3.Transform(baked.Vertices[i], m); var sp = f.Camera.WorldToScreenPoint(w); var n = Vector3.TransformNormal(baked.Normals[i], m); output.WriteLine($"v{i} X=({sp.X:0},{720-sp.Y:0}) d={sp.Z:0.00} nz={Vector3.Dot(n, f.Camera.Transform.Forward):0.00}"); }
+        output.WriteLine($"painted {f.PaintedCount(start)} mouseBlocked {f.Painter.mousePressBeganOverUi} status {f.Painter.brushStatus!.Content}");
     }
 }
