@@ -39,8 +39,7 @@ public class PoseWheelLevelTests
             Assert.Equal(k - 1, poses.SelectedPose);
             Assert.False(wheel.ActiveSelf);
             Assert.True(ctx.Mover.IsPosing());
-            if (ctx.Palette is not null)
-                Assert.True(ctx.Palette.ActiveInHierarchy); // pose painting started
+            Assert.True(ctx.Palette!.ActiveInHierarchy); // pose painting started
         }
         Assert.Equal(GameplayInstructionSystem.DefaultPaintMessage, message.Content);
 
