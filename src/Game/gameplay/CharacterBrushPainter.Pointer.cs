@@ -171,10 +171,18 @@ public sealed partial class CharacterBrushPainter
         Vector3 s = camera.WorldToScreenPoint(point);
         if (s.Z <= 0f)
             return false;
-        float limit = Math.Clamp(CloseRadiusFactor * GetBrushScreenRadius(camera, PaintTransform), CloseRadiusMin, CloseRadiusMax);
+        float limit = CloseThreshold(GetBrushScreenRadius(camera, PaintTransform));
         float dx = s.X - pointer.X, dy = s.Y - pointer.Y;
         return dx * dx + dy * dy <= limit * limit;
     }
+
+    /// <summary>How far on screen, in pixels, a collider hit may lie from the pointer for a brush of this screen radius.</summary>
+    internal static float CloseThreshold(float brushScreenRadius) =>
+        Math.Clamp(CloseRadiusFactor * brushScreenRadius, CloseRadiusMin, CloseRadiusMax);
+
+    /// <summary>How far on screen, in pixels, the nearest body vertex is searched for around the pointer.</summary>
+    internal static float ScreenSearchRadius(float brushScreenRadius) =>
+        Math.Clamp(ScreenSearchFactor * brushScreenRadius, ScreenSearchMin, ScreenSearchMax);
 
     /// <summary>The brush radius in pixels, measured at the character's origin across the camera's right.</summary>
     internal float GetBrushScreenRadius(Camera? camera, Transform? paintTransform)
@@ -200,7 +208,7 @@ public sealed partial class CharacterBrushPainter
         Transform? paintTransform = PaintTransform;
         if (camera is null || bakedMesh is null || !Live.Exists(targetRenderer) || paintTransform is null || bakedMesh.VertexCount == 0)
             return false;
-        float m = Math.Clamp(ScreenSearchFactor * GetBrushScreenRadius(camera, paintTransform), ScreenSearchMin, ScreenSearchMax);
+        float m = ScreenSearchRadius(GetBrushScreenRadius(camera, paintTransform));
         float best = m * m;
         bool found = false;
         int taken = -1;
