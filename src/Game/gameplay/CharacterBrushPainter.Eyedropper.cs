@@ -29,7 +29,7 @@ public sealed partial class CharacterBrushPainter
     /// <summary>Played when a colour has been taken (group "Paint Feedback").</summary>
     internal AudioClip? colorPickClip;
 
-    /// <summary>Played while the pointer rests on the character in eyedropper mode (group "Paint Feedback").</summary>
+    /// <summary>Played when an eyedropper press lands on the character (group "Paint Feedback").</summary>
     internal AudioClip? invalidPickClip;
 
     /// <summary>The pointer picks colours instead of painting; every mode switch clears it.</summary>
@@ -58,6 +58,7 @@ public sealed partial class CharacterBrushPainter
             {
                 PlaceCrosshair(pointerPosition, RefusedCrosshairColor);
                 WriteEyedropperStatus("You cannot pick color from the character. Click a wall or prop.");
+                // Once per press: sounding it on every hovering frame would drone.
                 if (pickPressed)
                     PlayFeedbackClip(invalidPickClip);
                 return;

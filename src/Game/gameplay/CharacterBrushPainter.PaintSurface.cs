@@ -171,10 +171,17 @@ public sealed partial class CharacterBrushPainter
         int nearest = -1;
         float nearestD2 = float.PositiveInfinity;
         bool painted = false;
+        // Each vertex is carried into the world once; the stroke point is folded into the translation so the
+        // offset from it falls out of the same multiply-adds.
+        var axisX = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
+        var axisY = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23);
+        var axisZ = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
+        Vector3 offset = toWorld.Translation - point;
         for (int i = 0; i < vertices.Length; i++)
         {
-            Vector3 w = Vector3.Transform(vertices[i], toWorld);
-            float d2 = Vector3.DistanceSquared(w, point);
+            Vector3 v = vertices[i];
+            Vector3 d = axisX * v.X + axisY * v.Y + axisZ * v.Z + offset;
+            float d2 = Vector3.Dot(d, d);
             if (d2 < nearestD2)
             {
                 nearestD2 = d2;

@@ -79,8 +79,13 @@ public sealed class AdsManagerStartupTests : IDisposable
         KVT_AdIDs.UseMaxAppOpen = true;
         fx.Load(ManagerAlone);
         fx.Clock.DeliverOnWorkerThread = true;
+        fx.Host.Step(1, AdsFixture.Frame);
 
-        fx.Run(1f);
+        // Both ready reports come on worker threads; nothing of theirs runs before the main loop's next frame.
+        fx.Clock.Advance(0.5);
+        Assert.DoesNotContain("InitSuccess", fx.Lines());
+        Assert.DoesNotContain("QK >> Admob:Initialized", fx.Lines());
+        fx.Run(0.5f);
 
         Assert.Equal(
         [

@@ -81,5 +81,26 @@ internal sealed class PainterLevelFixture
         Host.Step();
     }
 
+    /// <summary>A point of the screen with no UI under it, well away from the character.</summary>
+    public Vector2 EmptyScreenPoint()
+    {
+        var hits = new List<UiHit>();
+        Vector2 body = ChestOnScreen();
+        EventSystem events = Host.Engine.Ui.EventSystem!;
+        for (float y = 700f; y > 20f; y -= 20f)
+        {
+            for (float x = 20f; x < 1260f; x += 40f)
+            {
+                var p = new Vector2(x, y);
+                if (Vector2.Distance(p, body) < 400f)
+                    continue;
+                events.RaycastAll(new PointerEvent { Position = p }, hits);
+                if (hits.Count == 0)
+                    return p;
+            }
+        }
+        throw new InvalidOperationException("The level's UI covers the whole screen.");
+    }
+
     public int PaintedCount(Color start) => Colors.Count(c => c != start);
 }

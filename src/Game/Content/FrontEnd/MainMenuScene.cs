@@ -1,0 +1,122 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
+using Camo.Engine.Scenes;
+using Camo.Engine.UI;
+using Camo.Game.Scripts;
+
+namespace Camo.Game.Content.FrontEnd;
+
+/// <summary>
+/// Build index 2, "MainMenu": the title, the hider, PLAY and the link buttons on the main panel; the chain of
+/// selection panels that ends in the first level; the coins panel; the exit confirmation; and the loading panels of
+/// the ad breaks on a canvas above everything else.
+/// </summary>
+public static class MainMenuScene
+{
+    /// <summary>The menu's exact scene name: the coins panel and the levels' home load go by it.</summary>
+    public const string Name = "MainMenu";
+
+    private const int OverlayCanvasOrder = 50;
+    private const int LoadingCanvasOrder = 100;
+    private const string Tagline = "Pose. Paint. Vanish.";
+    private static readonly Vector2 PlaySize = new(600f, 180f);
+    private static readonly Vector2 ExitFromCorner = new(60f, -150f);
+    private static readonly Vector2 CoinsFromCorner = new(-60f, -150f);
+
+    /// <summary>The build list's entry for index 2.</summary>
+    public static void Build(Scene scene)
+    {
+        UiFactory.CreateEventSystem(scene);
+        WV_MainMenu menu = scene.CreateObject("Main Menu").AddComponent<WV_MainMenu>();
+        menu.privacyPolicyLink = FrontEndLinks.PrivacyPolicy;
+        menu.moreGamesLink = FrontEndLinks.MoreGames;
+        menu.rateUsLink = FrontEndLinks.RateUs;
+
+        SceneObject canvas = FrontEndWidgets.Screen(scene, "Main Menu Canvas", FrontEndStyle.Sky);
+        MenuBackdrop.Build(canvas);
+        menu.MainMenuPannel = BuildMainPanel(canvas, menu);
+
+        var panels = new List<SceneObject?>();
+        var built = new List<SelectionPanelBuilder.Built>();
+        IReadOnlyList<MenuPanelSpec> chain = MenuPanels.Chain;
+        for (int i = 0; i < chain.Count; i++)
+        {
+            SelectionPanelBuilder.Built b = SelectionPanelBuilder.Build(canvas, chain[i], i + 1, chain.Count);
+            chain[i].Assign(menu, b.Panel);
+            panels.Add(b.Panel);
+            built.Add(b);
+        }
+        for (int i = 0; i < chain.Count; i++)
+            SelectionPanelBuilder.Wire(built[i], chain[i], menu);
+        menu.MainMenuSelectionPannels = panels.ToArray();
+
+        BuildCoinsPanel(scene, canvas);
+
+        SceneObject overlay = UiFactory.CreateCanvas(scene, "Menu Overlay Canvas", OverlayCanvasOrder).SceneObject;
+        menu.ExitGamePannel = MenuOverlays.ExitPanel(overlay, menu);
+        menu.exitokpanel = MenuOverlays.GoodbyePanel(overlay);
+
+        SceneObject loading = UiFactory.CreateCanvas(scene, "Loading Canvas", LoadingCanvasOrder).SceneObject;
+        menu.LoadingPannels =
+        [
+            MenuOverlays.LoadingPanel(loading, "Loading Panel 1", new Color(0.11f, 0.14f, 0.3f), FrontEndStyle.Gold),
+            MenuOverlays.LoadingPanel(loading, "Loading Panel 2", new Color(0.1f, 0.26f, 0.2f), FrontEndStyle.Green),
+        ];
+
+        // The menu opens on its main panel: every other panel starts switched off.
+        foreach (SceneObject? p in panels)
+            p!.SetActive(false);
+        menu.ExitGamePannel.SetActive(false);
+        menu.exitokpanel.SetActive(false);
+    }
+
+    private static SceneObject BuildMainPanel(SceneObject canvas, WV_MainMenu menu)
+    {
+        SceneObject panel = UiFactory.CreateElement(canvas, "Main Menu Panel", Vector2.Zero);
+        panel.GetRectTransform()!.Stretch();
+
+        FrontEndWidgets.Title(panel, new Vector2(160f, 270f), 230);
+        FrontEndWidgets.Label(panel, "Tagline", Tagline, 54, new Vector2(160f, 95f), Color.White);
+        MenuHider.Build(panel, new Vector2(-600f, -90f));
+
+        FrontEndWidgets.PillButton(panel, "Play Button", "PLAY", SpriteIcon.Play, FrontEndStyle.Green, PlaySize, new Vector2(160f, -110f), 84)
+            .OnClick.BindScene(menu, nameof(WV_MainMenu.PlayButton));
+
+        const float linkY = -360f;
+        FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, FrontEndStyle.Blue, 140f, new Vector2(-80f, linkY), "PRIVACY")
+            .OnClick.BindScene(menu, nameof(WV_MainMenu.PrivacyPolicy));
+        FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, FrontEndStyle.Gold, 140f, new Vector2(160f, linkY), "RATE US")
+            .OnClick.BindScene(menu, nameof(WV_MainMenu.Rateus));
+        FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Next, FrontEndStyle.Purple, 140f, new Vector2(400f, linkY), "MORE GAMES")
+            .OnClick.BindScene(menu, nameof(WV_MainMenu.MoreGaems));
+
+        Button exit = FrontEndWidgets.RoundButton(panel, "Exit Button", SpriteIcon.Close, FrontEndStyle.Red, 130f, Vector2.Zero);
+        FrontEndWidgets.Pin(exit.GetRectTransform()!, new Vector2(0f, 1f), ExitFromCorner);
+        exit.OnClick.BindScene(menu, nameof(WV_MainMenu.EnableExitPannel), true);
+        return panel;
+    }
+
+    // The balance as it stands when the menu opens: the coin store has started in the boot scene by then, and
+    // nothing in the menu changes the balance.
+    private static void BuildCoinsPanel(Scene scene, SceneObject canvas)
+    {
+        Image pill = UiFactory.CreateImage(canvas, "Coins Panel", new Vector2(330f, 104f), FrontEndStyle.Rounded, new Color(0.08f, 0.1f, 0.18f, 0.7f));
+        pill.RaycastTarget = false;
+        FrontEndWidgets.Pin(pill.RectTransform!, new Vector2(1f, 1f), CoinsFromCorner);
+        Image coin = UiFactory.CreateImage(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), FrontEndStyle.Gold, new Vector2(-115f, 0f));
+        coin.RaycastTarget = false;
+        FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 230f);
+
+        CoinsUIController coins = canvas.AddComponent<CoinsUIController>();
+        coins.coinsPanel = pill.SceneObject;
+    }
+
+    private static int BalanceAtBuild(Scene scene)
+    {
+        CoinManager? store = CoinManager.Instance;
+        if (Live.Exists(store) && store!.Engine == scene.Engine)
+            return store.coins;
+        return scene.Engine.Preferences.GetInteger("Coins", 0);
+    }
+}

@@ -1,0 +1,59 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
+using Camo.Engine.UI;
+
+namespace Camo.Game.Content.FrontEnd;
+
+/// <summary>The menu's backdrop: a sky in bands, a sun, and a hedge in camouflage blobs along the bottom.</summary>
+public static class MenuBackdrop
+{
+    private static readonly Color[] SkyBands =
+    [
+        new(0.36f, 0.64f, 0.94f), new(0.42f, 0.7f, 0.96f), new(0.5f, 0.76f, 0.97f), new(0.6f, 0.82f, 0.98f),
+    ];
+
+    private static readonly Color[] CamoColors =
+    [
+        new(0.3f, 0.5f, 0.24f), new(0.42f, 0.56f, 0.26f), new(0.5f, 0.42f, 0.26f), new(0.22f, 0.38f, 0.2f), new(0.58f, 0.62f, 0.36f),
+    ];
+
+    /// <summary>Called first by the menu builder, so everything else draws over it.</summary>
+    public static void Build(SceneObject canvas)
+    {
+        for (int i = 0; i < SkyBands.Length; i++)
+        {
+            Image band = UiFactory.CreateImage(canvas, "Sky Band", new Vector2(0f, 200f), null, SkyBands[i]);
+            RectTransform r = band.RectTransform!;
+            r.AnchorMin = new Vector2(0f, 0f);
+            r.AnchorMax = new Vector2(1f, 0f);
+            r.Pivot = new Vector2(0.5f, 0f);
+            r.SizeDelta = new Vector2(0f, 1080f - 230f * (i + 1) + 230f);
+            r.AnchoredPosition = new Vector2(0f, 230f * i);
+            band.RaycastTarget = false;
+        }
+        FrontEndWidgets.Blob(canvas, 380f, new Vector2(700f, 330f), new Color(1f, 0.93f, 0.55f, 0.9f));
+        FrontEndWidgets.Blob(canvas, 520f, new Vector2(700f, 330f), new Color(1f, 0.93f, 0.55f, 0.2f));
+        FrontEndWidgets.Blob(canvas, 260f, new Vector2(-300f, 420f), new Color(1f, 1f, 1f, 0.5f));
+        FrontEndWidgets.Blob(canvas, 200f, new Vector2(-160f, 400f), new Color(1f, 1f, 1f, 0.5f));
+
+        Image ground = UiFactory.CreateImage(canvas, "Ground", new Vector2(0f, 230f), null, CamoColors[0]);
+        RectTransform g = ground.RectTransform!;
+        g.AnchorMin = new Vector2(0f, 0f);
+        g.AnchorMax = new Vector2(1f, 0f);
+        g.Pivot = new Vector2(0.5f, 0f);
+        g.SizeDelta = new Vector2(0f, 230f);
+        g.AnchoredPosition = Vector2.Zero;
+        ground.RaycastTarget = false;
+
+        // A fixed scatter, so every run paints the same hedge.
+        var random = new Random(7);
+        for (int i = 0; i < 46; i++)
+        {
+            float x = -1000f + i * 45f + (float)random.NextDouble() * 30f;
+            float y = -330f + (float)random.NextDouble() * 110f;
+            float size = 110f + (float)random.NextDouble() * 130f;
+            FrontEndWidgets.Blob(canvas, size, new Vector2(x, y), CamoColors[random.Next(CamoColors.Length)]);
+        }
+    }
+}

@@ -1,0 +1,7 @@
+using Camo.Engine.Mathematics;
+using Camo.Engine.UI;
+
+namespace Camo.Game.Content.FrontEnd;
+
+/// <summary>One card of a selection panel: its name, picture and colour.</summary>
+public sealed record MenuChoice(string Name, SpriteIcon Icon, Color Color);

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
+using Camo.Engine.UI;
+using Camo.Game.Scripts;
+
+namespace Camo.Game.Content.FrontEnd;
+
+/// <summary>
+/// Lays out one selection panel: a ribbon with the heading and a step count, three big cards, a round back button
+/// in the upper left and a NEXT button in the lower right. Cards and NEXT both move on.
+/// </summary>
+public static class SelectionPanelBuilder
+{
+    private const float CardWidth = 400f;
+    private const float CardHeight = 470f;
+    private const float CardGap = 70f;
+    private const float CardY = -40f;
+    private const float RibbonY = 345f;
+    private static readonly Vector2 NextSize = new(420f, 140f);
+    private static readonly Vector2 NextFromCorner = new(-70f, 60f);
+    private static readonly Vector2 BackFromCorner = new(60f, -150f);
+    private const float BackSize = 130f;
+    private static readonly Sprite BackArrow = SpriteKit.Arrow(96, 180f);
+
+    /// <summary>What a built panel exposes for wiring: its object, its forward controls and its back button.</summary>
+    public sealed record Built(SceneObject Panel, IReadOnlyList<Button> Forward, Button Back);
+
+    /// <summary>The menu builder calls it for each panel of the chain; <paramref name="step"/> counts from 1.</summary>
+    public static Built Build(SceneObject parent, MenuPanelSpec spec, int step, int steps)
+    {
+        SceneObject panel = UiFactory.CreateElement(parent, spec.ObjectName, Vector2.Zero);
+        panel.GetRectTransform()!.Stretch();
+
+        Image ribbon = UiFactory.CreateImage(panel, "Heading", new Vector2(1000f, 150f), FrontEndStyle.Rounded, FrontEndStyle.Blue, new Vector2(0f, RibbonY));
+        ribbon.RaycastTarget = false;
+        FrontEndWidgets.Label(ribbon.SceneObject, "Title", spec.Title, 76, new Vector2(0f, 10f), Color.White, 1000f);
+        FrontEndWidgets.Label(panel, "Line", spec.Line, 40, new Vector2(0f, RibbonY - 120f), Color.White);
+        FrontEndWidgets.Label(panel, "Step", $"STEP {step.ToText()} / {steps.ToText()}", 34, new Vector2(0f, -400f), new Color(1f, 1f, 1f, 0.85f), 600f);
+
+        var forward = new List<Button>();
+        for (int i = 0; i < spec.Choices.Length; i++)
+        {
+            float x = (i - (spec.Choices.Length - 1) / 2f) * (CardWidth + CardGap);
+            forward.Add(ChoiceCard(panel, spec.Choices[i], new Vector2(x, CardY)));
+        }
+
+        Button next = FrontEndWidgets.PillButton(panel, "Next Button", "NEXT", SpriteIcon.Next, FrontEndStyle.Green, NextSize, Vector2.Zero, 54);
+        FrontEndWidgets.Pin(next.GetRectTransform()!, new Vector2(1f, 0f), NextFromCorner);
+        forward.Add(next);
+
+        Button back = FrontEndWidgets.RoundButton(panel, "Back Button", BackArrow, FrontEndStyle.Orange, BackSize, Vector2.Zero);
+        FrontEndWidgets.Pin(back.GetRectTransform()!, new Vector2(0f, 1f), BackFromCorner);
+        return new Built(panel, forward, back);
+    }
+
+    // A card with a coloured picture area, a round badge holding the icon, and the choice's name on a white foot.
+    private static Button ChoiceCard(SceneObject panel, MenuChoice choice, Vector2 position)
+    {
+        var size = new Vector2(CardWidth, CardHeight);
+        Image shadow = UiFactory.CreateImage(panel, choice.Name + " Shadow", size, FrontEndStyle.Rounded, FrontEndStyle.Shadow, position + new Vector2(0f, -14f));
+        shadow.RaycastTarget = false;
+        Button card = UiFactory.CreateButton(panel, choice.Name + " Card", size, "", FrontEndStyle.Rounded, FrontEndStyle.Card, position);
+        SceneObject o = card.SceneObject;
+        Image art = UiFactory.CreateImage(o, "Picture", new Vector2(CardWidth - 28f, CardHeight - 150f), FrontEndStyle.Rounded, choice.Color, new Vector2(0f, 55f));
+        art.RaycastTarget = false;
+        FrontEndWidgets.Blob(art.SceneObject, 200f, new Vector2(-110f, 90f), new Color(1f, 1f, 1f, 0.12f));
+        Image badge = UiFactory.CreateImage(art.SceneObject, "Badge", new Vector2(190f, 190f), FrontEndStyle.Round, new Color(1f, 1f, 1f, 0.25f));
+        badge.RaycastTarget = false;
+        Image icon = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(choice.Icon, 128), Color.White);
+        icon.RaycastTarget = false;
+        FrontEndWidgets.Label(o, "Name", choice.Name, 48, new Vector2(0f, -172f), FrontEndStyle.Ink, CardWidth);
+        return card;
+    }
+
+    /// <summary>Binds the panel's controls once every panel of the chain stands.</summary>
+    public static void Wire(Built built, MenuPanelSpec spec, WV_MainMenu menu)
+    {
+        foreach (Button b in built.Forward)
+            spec.BindForward(b.OnClick, menu);
+        spec.BindBack(built.Back, menu);
+    }
+}
