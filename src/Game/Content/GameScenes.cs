@@ -1,5 +1,5 @@
 using Camo.Engine.Scenes;
-using Camo.Game.Content.FrontPlaceholders;
+using Camo.Game.Content.FrontEnd;
 using Camo.Game.Content.Levels;
 
 namespace Camo.Game.Content;
@@ -14,9 +14,9 @@ public static class GameScenes
     public static BuildList Create()
     {
         BuildList list = new BuildList()
-            .Add("Boot", FrontPlaceholderScenes.Boot)
-            .Add("Splash", FrontPlaceholderScenes.Splash)
-            .Add(FrontPlaceholderScenes.MainMenuName, FrontPlaceholderScenes.MainMenu);
+            .Add("Boot", BootScene.Build)
+            .Add("Splash", SplashScene.Build)
+            .Add(MainMenuScene.Name, MainMenuScene.Build);
         foreach (LevelDesign level in LevelDesigns.All)
             list.Add(level.SceneName, LevelSceneBuilder.For(level));
         return list;

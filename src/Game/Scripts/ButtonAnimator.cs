@@ -53,15 +53,29 @@ public sealed partial class ButtonAnimator : Component
         FillLoop = 32,
     }
 
+    /// <summary>The idle effect started on every switch-on.</summary>
     public AnimationType animationType = AnimationType.None;
+
+    /// <summary>Group of the alpha effects and the fade-in's flags; replaced before the first frame by the object's own (added when missing).</summary>
     public CanvasGroup? canvasGroup;
+
+    /// <summary>Shows the loading bar instead of an idle effect; cleared when the bar is full.</summary>
     public bool isLoading;
+
+    /// <summary>The loading bar, driven from 0 to 1; without one no run starts.</summary>
     public Slider? loadingSlider;
+
+    /// <summary>Shows the percentage while the bar fills.</summary>
     public Text? loadingText;
+
+    /// <summary>The image the fill loop fills and empties.</summary>
     public Image? targetImage;
 
     // "Fade-In Settings"
+    /// <summary>Real seconds the fade-in effect waits before the element grows in.</summary>
     public float fadeInDelay = 0.5f;
+
+    /// <summary>The image the fade-in effect hides and shows again.</summary>
     public Image? buttonImage;
 
     private RectTransform? rectTransform;

@@ -50,26 +50,47 @@ public sealed partial class FullImageAnimator : Component
     }
 
     // "Image & Sprites"
+    /// <summary>The image whose sprite is cycled; its canvas group (added when missing) carries the alpha effects.</summary>
     public Image? targetImage;
+
+    /// <summary>The sprites shown in turn; the first change shows the second one.</summary>
     public Sprite[] sprites = [];
+
+    /// <summary>Game seconds between two sprite changes.</summary>
     public float changeInterval = 2f;
 
     // "Animation Control"
+    /// <summary>The idle effect.</summary>
     public AnimationType animationType = AnimationType.None;
+
+    /// <summary>Ease of the shrink and the grow around a sprite change.</summary>
     public Ease animationEase = Ease.InOutSine;
+
+    /// <summary>Plays the idle effect before the first frame and turns the sprite cycling on.</summary>
     public bool enableSwitch;
+
+    /// <summary>Opens the button panel on every switch-on.</summary>
     public bool enablePanelPopup;
+
+    /// <summary>Brings the child buttons in once the panel has opened.</summary>
     public bool enablePanel_useChild;
+
+    /// <summary>The panel whose direct children are the buttons.</summary>
     public Transform? buttonPanel;
 
     // "Panel Open Animation Style"
+    /// <summary>How the panel opens (and, for the drawers, which way it closes).</summary>
     public PanelOpenAnimationStyle panelOpenStyle = PanelOpenAnimationStyle.ZoomIn;
 
     // "Child Appearance Animation"
+    /// <summary>Brings the child buttons in on every switch-on.</summary>
     public bool useModernChildStyle;
+
+    /// <summary>Seconds of one child's entrance in the styles that take it.</summary>
     public float totalChildAnimationTime = 1f;
 
     // "Child Button Animation Style"
+    /// <summary>How each child button enters.</summary>
     public ChildButtonAnimationStyle childButtonStyle = ChildButtonAnimationStyle.ModernScaleFade;
 
     private RectTransform? rectTransform;

@@ -11,11 +11,22 @@ namespace Camo.Game.Scripts;
 /// </summary>
 public sealed class ImageFadeMoveBack : Component
 {
+    /// <summary>The image that slides out and back.</summary>
     public RectTransform? image;
+
+    /// <summary>The group whose alpha fades the image in.</summary>
     public CanvasGroup? canvasGroup;
+
+    /// <summary>Anchored position the image fades in at and comes back to.</summary>
     public Vector2 startPos;
+
+    /// <summary>Anchored position the image slides out to.</summary>
     public Vector2 endPos;
+
+    /// <summary>Seconds of the fade-in.</summary>
     public float fadeTime = 1f;
+
+    /// <summary>Seconds of each slide, out and back.</summary>
     public float moveTime = 2f;
 
     private TweenSequence? seq;

@@ -32,13 +32,28 @@ public sealed class MainMenuPanelAnimator : Component
     private const float CharacterPulseScale = 1.02f;
     private const float CharacterPulseTime = 1.5f;
 
+    /// <summary>The menu character: pops in first and breathes afterwards.</summary>
     public RectTransform? mainCharacter;
+
+    /// <summary>Pops in at 0.15 s.</summary>
     public RectTransform? backButton;
+
+    /// <summary>Pops in last, at 1 s, and pulses afterwards.</summary>
     public RectTransform? playButton;
+
+    /// <summary>Pops in at 0.55 s.</summary>
     public RectTransform? moreGamesButton;
+
+    /// <summary>Pops in at 0.35 s.</summary>
     public RectTransform? privacyButton;
+
+    /// <summary>Pops in at 0.45 s.</summary>
     public RectTransform? rateUsButton;
+
+    /// <summary>Pops in at 0.65 s and pulses afterwards.</summary>
     public RectTransform? freeCashButton;
+
+    /// <summary>Pops in at 0.85 s.</summary>
     public RectTransform? cashIcon;
 
     private TweenSequence? seq;

@@ -24,20 +24,39 @@ public sealed class PlayButtonVexoAnimation : Component
     private const float ArrowRestTime = 0.15f;
 
     // "Main Parts"
+    /// <summary>The button's body, which bumps at the start of each cycle.</summary>
     public RectTransform? background;
+
+    /// <summary>The label, which swells, settles and gets a punch at the end of each cycle.</summary>
     public RectTransform? playText;
+
+    /// <summary>The arrow that sweeps first.</summary>
     public RectTransform? arrow1;
+
+    /// <summary>The arrow that sweeps second.</summary>
     public RectTransform? arrow2;
 
     // "Arrow Move"
+    /// <summary>Anchored position the first sweep starts from.</summary>
     public Vector2 arrow1StartPos;
+
+    /// <summary>Anchored position the first sweep ends at.</summary>
     public Vector2 arrow1EndPos;
+
+    /// <summary>Anchored position the second sweep starts from.</summary>
     public Vector2 arrow2StartPos;
+
+    /// <summary>Anchored position the second sweep ends at.</summary>
     public Vector2 arrow2EndPos;
 
     // "Timing"
+    /// <summary>Seconds an arrow travels; its grow and settle take half of it each.</summary>
     public float arrowMoveTime = 0.45f;
+
+    /// <summary>Pause between the two sweeps.</summary>
     public float delayBetweenArrows = 0.12f;
+
+    /// <summary>How far the closing punch pushes the label's scale out.</summary>
     public float textPunch = 0.08f;
 
     private TweenSequence? seq;

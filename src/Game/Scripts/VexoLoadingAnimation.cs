@@ -12,20 +12,39 @@ namespace Camo.Game.Scripts;
 public sealed class VexoLoadingAnimation : Component
 {
     // "1 - Background Image Scale"
+    /// <summary>The full-screen picture that slowly zooms in and out; none leaves it still.</summary>
     public RectTransform? backgroundImage;
+
+    /// <summary>Scale the background zooms to from 1.</summary>
     public float backgroundScaleUp = 1.12f;
+
+    /// <summary>Seconds of one zoom, in or out.</summary>
     public float backgroundScaleTime = 3f;
 
     // "2 - Inner Panel Y Rotation"
+    /// <summary>The panel that swings about its vertical axis; none leaves it still.</summary>
     public RectTransform? innerPanel;
+
+    /// <summary>Degrees about the vertical axis the swing starts from.</summary>
     public float panelLeftYRotation = -12f;
+
+    /// <summary>Degrees about the vertical axis the swing turns to.</summary>
     public float panelRightYRotation = 12f;
+
+    /// <summary>Seconds of one swing, either way.</summary>
     public float panelRotationTime = 1.8f;
 
     // "3 - Character Move"
+    /// <summary>The character that slides to and fro; none leaves it still.</summary>
     public RectTransform? characterImage;
+
+    /// <summary>Anchored position the slide starts from.</summary>
     public Vector2 characterStartPos;
+
+    /// <summary>Anchored position the slide goes to.</summary>
     public Vector2 characterEndPos;
+
+    /// <summary>Seconds of one slide, either way.</summary>
     public float characterMoveTime = 2f;
 
     protected override void OnSwitchedOn() => PlayLoadingAnimation();

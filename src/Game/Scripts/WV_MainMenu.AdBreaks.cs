@@ -37,6 +37,8 @@ public sealed partial class WV_MainMenu
         if (Ads is { } ads)
         {
             ads.HideMediumBanner();
+            ads.ShowSmallBanner();
+            ads.ShowSmallBanner2();
             ads.LoadAdmobInterstitial();
         }
     }

@@ -1,3 +1,4 @@
+using Camo.Engine.Mathematics;
 using Camo.Game.AdsScript;
 
 namespace Camo.Game.Scripts;
@@ -26,7 +27,7 @@ public sealed partial class WV_MainMenu
     /// <summary>One step of the rotation: the next slot's interstitial, unless a step ran less than 1.5 s ago.</summary>
     public void ShowInterstitialOneByOne()
     {
-        Log.Info("ShowInterstitialOneByOne called. Current index: " + interstitialIndex.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        Log.Info("ShowInterstitialOneByOne called. Current index: " + interstitialIndex.ToText());
         if (isAdShowing)
         {
             Log.Warning("ShowInterstitialOneByOne skipped because isAdShowing is already true.");
@@ -68,6 +69,8 @@ public sealed partial class WV_MainMenu
         PrintInterstitialDebug(SlotNames[slot], useMax);
         if (useMax)
             ads.ShowInterstitial();
+        else
+            ads.ShowAdmobInterstitial();
     }
 
     private void PrintInterstitialDebug(string interName, bool useMax) =>

@@ -121,7 +121,11 @@ public sealed partial class WV_MainMenu : Component
             bikeBackBtn!.OnClick.AddListener(OnBikeBack);
 
         if (Ads is Ads_Manager ads)
+        {
+            ads.ShowSmallBanner();
+            ads.ShowSmallBanner2();
             ads.HideMediumBanner();
+        }
         KVT_FirebaseHandler? analytics = KVT_FirebaseHandler.Instance;
         if (Live.Exists(analytics))
             analytics!.Analytics_DesignEvent(EntryEventName);

@@ -17,7 +17,9 @@ public sealed class WV_SplashManager : Component
         Ads_Manager? ads = Ads_Manager.instance;
         if (Live.Exists(ads))
         {
-            ads!.HideMediumBanner();
+            ads!.ShowSmallBanner();
+            ads.ShowSmallBanner2();
+            ads.HideMediumBanner();
         }
         CallDelayed(nameof(LoadMainMenu), MainMenuDelay);
     }

@@ -41,15 +41,19 @@ internal static class LoadingPictures
     /// <summary>Black, dark at the top and clear at the bottom; behind the title.</summary>
     public static Sprite TopShade => Top.Value;
 
+    /// <summary>The light frame around the tip panel's picture.</summary>
     public static Sprite CardFrame { get; } = SpriteKit.RoundedRectangle(96, 96, 26, Color.White);
 
+    /// <summary>The tip line's box, with a faint rim so it stands off busy pictures.</summary>
     public static Sprite TipPanel { get; } = SpriteKit.RoundedRectangle(96, 96, 30, Color.White, new Color(1f, 1f, 1f, 0.35f), 3);
 
+    /// <summary>The "TIP" badge.</summary>
     public static Sprite Pill { get; } = SpriteKit.RoundedRectangle(64, 64, 26, Color.White);
 
     /// <summary>The bar's dark track with a light rim; its borders add up to the bar's height.</summary>
     public static Sprite Track { get; } = SpriteKit.RoundedRectangle(64, 64, 20, new Color(0.02f, 0.03f, 0.03f, 0.82f), new Color(1f, 1f, 1f, 0.6f), 3);
 
+    /// <summary>The bar's fill and its gloss; tinted by their images.</summary>
     public static Sprite Fill { get; } = SpriteKit.RoundedRectangle(40, 40, 16, Color.White);
 
     private enum WallKind

@@ -188,13 +188,11 @@ public static partial class LoadingScreens
         glossRect.AnchoredPosition = new Vector2(0f, -1f);
 
         slider.FillRect = fill.RectTransform;
-        slider.SetValueWithoutNotify(0f);
-        // The slider starts at 0, so the fill would otherwise keep its stretched anchors until the first change.
-        fill.RectTransform!.AnchorMax = new Vector2(0f, 1f);
 
         float left = -BarWidth * 0.5f + 8f;
         float right = BarWidth * 0.5f - 8f;
-        Label(panel, "Loading Label", LoadingLabel, BarLabelSize, new Vector2(600f, 56f), new Vector2(left + 300f, BarLabelY), LabelColor, TextAlignment.MiddleLeft);
+        Label(panel, "Loading Label", LoadingLabel, BarLabelSize, new Vector2(600f, 56f), new Vector2(left + 300f, BarLabelY),
+            LabelColor, TextAlignment.MiddleLeft);
         Text percent = Label(panel, "Percent", LoadingPercentLabel.FormatPercent(0), BarLabelSize, new Vector2(300f, 56f),
             new Vector2(right - 150f, BarLabelY), LabelColor, TextAlignment.MiddleRight);
         LoadingPercentLabel percentLabel = percent.SceneObject.AddComponent<LoadingPercentLabel>();

@@ -18,6 +18,14 @@ public static class MenuBackdrop
         new(0.3f, 0.5f, 0.24f), new(0.42f, 0.56f, 0.26f), new(0.5f, 0.42f, 0.26f), new(0.22f, 0.38f, 0.2f), new(0.58f, 0.62f, 0.36f),
     ];
 
+    private static void Cloud(SceneObject canvas, Vector2 at, float scale)
+    {
+        var white = new Color(1f, 1f, 1f, 0.85f);
+        FrontEndWidgets.Blob(canvas, 170f * scale, at + new Vector2(-95f, -10f) * scale, white);
+        FrontEndWidgets.Blob(canvas, 230f * scale, at, white);
+        FrontEndWidgets.Blob(canvas, 160f * scale, at + new Vector2(110f, -20f) * scale, white);
+    }
+
     /// <summary>Called first by the menu builder, so everything else draws over it.</summary>
     public static void Build(SceneObject canvas)
     {
@@ -32,10 +40,10 @@ public static class MenuBackdrop
             r.AnchoredPosition = new Vector2(0f, 230f * i);
             band.RaycastTarget = false;
         }
-        FrontEndWidgets.Blob(canvas, 380f, new Vector2(700f, 330f), new Color(1f, 0.93f, 0.55f, 0.9f));
-        FrontEndWidgets.Blob(canvas, 520f, new Vector2(700f, 330f), new Color(1f, 0.93f, 0.55f, 0.2f));
-        FrontEndWidgets.Blob(canvas, 260f, new Vector2(-300f, 420f), new Color(1f, 1f, 1f, 0.5f));
-        FrontEndWidgets.Blob(canvas, 200f, new Vector2(-160f, 400f), new Color(1f, 1f, 1f, 0.5f));
+        FrontEndWidgets.Blob(canvas, 300f, new Vector2(-250f, 400f), new Color(1f, 0.9f, 0.5f, 0.25f));
+        FrontEndWidgets.Blob(canvas, 210f, new Vector2(-250f, 400f), new Color(1f, 0.92f, 0.55f, 1f));
+        Cloud(canvas, new Vector2(620f, 250f), 1f);
+        Cloud(canvas, new Vector2(-760f, 440f), 0.7f);
 
         Image ground = UiFactory.CreateImage(canvas, "Ground", new Vector2(0f, 230f), null, CamoColors[0]);
         RectTransform g = ground.RectTransform!;

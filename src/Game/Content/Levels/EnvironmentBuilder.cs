@@ -39,13 +39,13 @@ public static class EnvironmentBuilder
         AddLook(ground, groundMesh, Surface(engine, design.GroundSurface, design.GroundColor, design.GroundSecondColor, "Ground"));
         ground.AddComponent<BoxCollider>().Size = new Vector3(design.GroundSize.X, GroundThickness, design.GroundSize.Y);
 
-        foreach (BlockSpec block in design.Blocks)
+        foreach (BlockDesign block in design.Blocks)
             BuildBlock(scene, block);
-        foreach (PillarSpec pillar in design.Pillars)
+        foreach (PillarDesign pillar in design.Pillars)
             BuildPillar(scene, pillar);
     }
 
-    private static void BuildBlock(Scene scene, BlockSpec block)
+    private static void BuildBlock(Scene scene, BlockDesign block)
     {
         GameEngine engine = scene.Engine;
         SceneObject o = scene.CreateObject(block.Name);
@@ -80,7 +80,7 @@ public static class EnvironmentBuilder
         return mesh;
     }
 
-    private static void BuildPillar(Scene scene, PillarSpec pillar)
+    private static void BuildPillar(Scene scene, PillarDesign pillar)
     {
         GameEngine engine = scene.Engine;
         SceneObject o = scene.CreateObject(pillar.Name);

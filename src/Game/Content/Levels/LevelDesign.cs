@@ -16,6 +16,6 @@ public sealed record LevelDesign(
     Vector3 SunEuler,
     Vector3 PlayerStart,
     float PlayerYaw,
-    IReadOnlyList<BlockSpec> Blocks,
-    IReadOnlyList<PillarSpec> Pillars,
+    IReadOnlyList<BlockDesign> Blocks,
+    IReadOnlyList<PillarDesign> Pillars,
     Color? GroundSecondColor = null);

@@ -50,11 +50,12 @@ public class LoadingScreensTests
         Assert.NotNull(c.loadingBar);
         Assert.Equal(1, c.loadingBar!.OnValueChanged.SceneBoundListenerCount);
         Assert.Equal(4, c.imageSprites.Count);
-        Sprite? first = c.loadingImage!.Sprite;
+        Assert.Same(c.imageSprites[0], c.loadingImage!.Sprite);
 
-        host.Step((int)(8.5f / Frame), Frame);
+        host.Step((int)(2.5f / Frame), Frame);
+        Assert.Same(c.imageSprites[1], c.loadingImage.Sprite);
+        host.Step((int)(6f / Frame), Frame);
         Assert.Equal("50%", percent.Content);
-        Assert.NotSame(first, c.loadingImage.Sprite);
         Assert.Contains(c.loadingMessage!.Content, WV_LoadingBarController.GangsterLoadingMessages);
 
         host.Step((int)(8.5f / Frame) + 1, Frame);

@@ -8,7 +8,7 @@ namespace Camo.Game.Content.Levels;
 /// optionally a tilt) in degrees. <see cref="Hideable"/> marks it as a hide surface. <see cref="Scale"/>, when set,
 /// stretches the box (mesh and collider of <see cref="Size"/>) through its transform; its texture keeps its metres.
 /// </summary>
-public sealed record BlockSpec(
+public sealed record BlockDesign(
     string Name,
     Vector3 Position,
     Vector3 Size,
