@@ -173,20 +173,21 @@ public sealed partial class CharacterBrushPainter
         bool painted = false;
         // Each vertex is carried into the world once; the stroke point is folded into the translation so the
         // offset from it falls out of the same multiply-adds.
-        float m11 = toWorld.M11, m12 = toWorld.M12, m13 = toWorld.M13;
-        float m21 = toWorld.M21, m22 = toWorld.M22, m23 = toWorld.M23;
-        float m31 = toWorld.M31, m32 = toWorld.M32, m33 = toWorld.M33;
-        float ox = toWorld.M41 - point.X, oy = toWorld.M42 - point.Y, oz = toWorld.M43 - point.Z;
+        var axisX = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
+        var axisY = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23);
+        var axisZ = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
+        Vector3 offset = toWorld.Translation - point;
         for (int i = 0; i < vertices.Length; i++)
         {
             Vector3 v = vertices[i];
-            float dx = v.X * m11 + v.Y * m21 + v.Z * m31 + ox;
-            float dy = v.X * m12 + v.Y * m22 + v.Z * m32 + oy;
-            float dz = v.X * m13 + v.Y * m23 + v.Z * m33 + oz;
-            float d2 = dx * dx + dy * dy + dz * dz;
-            // Strictly nearer only, so a tie keeps the lower index; written without a branch to keep the loop tight.
-            nearest = d2 < nearestD2 ? i : nearest;
-            nearestD2 = MathF.Min(d2, nearestD2);
+            Vector3 d = axisX * v.X + axisY * v.Y + axisZ * v.Z + offset;
+            float d2 = Vector3.Dot(d, d);
+            // Strictly nearer only, so a tie keeps the lower index.
+            if (d2 < nearestD2)
+            {
+                nearestD2 = d2;
+                nearest = i;
+            }
             if (d2 > r2)
                 continue;
             if (testFacing && Vector3.Dot(n, MathUtil.NormalizedOrZero(Vector3.Transform(normals[i], turn))) < BackFaceLimit)
