@@ -13,6 +13,9 @@ namespace Camo.Engine.Physics;
 /// </summary>
 public sealed class MeshCollider : Collider
 {
+    /// <summary>Refits of one tree before a set of the same triangles builds it afresh.</summary>
+    private const int RefitsBeforeRebuild = 120;
+
     private readonly TriangleTree tree = new();
     private readonly List<int> slots = new();
     private Mesh? mesh;
@@ -25,6 +28,8 @@ public sealed class MeshCollider : Collider
     private int[] spareTriangles = [];
     private Vector2[] spareCoordinates = [];
     private bool treeStale = true;
+    private int[] treeTriangles = [];
+    private int refitsSinceBuild;
     private float frontSign = 1f;
 
     /// <summary>
@@ -72,7 +77,12 @@ public sealed class MeshCollider : Collider
             CopyInto(ref triangles, ref spareTriangles, value.Triangles);
             CopyInto(ref textureCoordinates, ref spareCoordinates, value.Uv.Length == value.VertexCount ? value.Uv : []);
         }
-        treeStale = true;
+        // The painter sets a new pose of the same mesh every paint frame: the same triangles only need the tree
+        // refitted to the moved corners, which costs a fraction of a build. A fresh build now and then keeps the
+        // boxes tight as the pose drifts from the one the tree was built in.
+        bool sameTriangles = value is not null && treeTriangles.Length > 0 && triangles.AsSpan().SequenceEqual(treeTriangles)
+            && refitsSinceBuild < RefitsBeforeRebuild;
+        treeStale = !sameTriangles;
         ShapeChanged();
         if (SceneObject is not null)
             Refresh();
@@ -115,14 +125,19 @@ public sealed class MeshCollider : Collider
             worldVertices[i] = Vector3.Transform(localVertices[i], localToWorld);
         // A mirroring transform turns the winding around; the outside must stay outside.
         frontSign = localToWorld.GetDeterminant() < 0f ? -1f : 1f;
-        if (treeStale)
+        if (treeStale || (tree.IsEmpty && !tree.TryRestore(triangles.Length / 3)))
         {
             tree.Build(worldVertices, triangles);
+            if (treeTriangles.Length != triangles.Length)
+                treeTriangles = new int[triangles.Length];
+            Array.Copy(triangles, treeTriangles, triangles.Length);
+            refitsSinceBuild = 0;
             treeStale = false;
         }
         else
         {
             tree.Refit(worldVertices, triangles);
+            refitsSinceBuild++;
         }
         bounds = tree.Bounds;
         return true;

@@ -15,6 +15,7 @@ internal sealed class TriangleTree
 
     private Node[] nodes = [];
     private int nodeCount;
+    private int builtCount;
     private Vector3[] packed = [];     // three corners per slot, in leaf order
     private int[] slotTriangle = [];   // slot -> triangle index of the mesh
     private float[] centroidX = [], centroidY = [], centroidZ = [];
@@ -47,11 +48,24 @@ internal sealed class TriangleTree
 
     public void Clear() => TriangleCount = 0;
 
+    /// <summary>
+    /// Brings back the tree last built, after a clear, when it was built over the same number of triangles; the
+    /// caller refits it to the new corners. False when there is nothing to bring back.
+    /// </summary>
+    public bool TryRestore(int triangleCount)
+    {
+        if (builtCount == 0 || builtCount != triangleCount || nodeCount == 0)
+            return false;
+        TriangleCount = builtCount;
+        return true;
+    }
+
     /// <summary>Builds over <paramref name="vertices"/> (world space) and the mesh's index triples.</summary>
     public void Build(Vector3[] vertices, int[] triangles)
     {
         int n = triangles.Length / 3;
         TriangleCount = n;
+        builtCount = n;
         nodeCount = 0;
         if (n == 0)
             return;
