@@ -73,5 +73,6 @@ internal sealed class AdsFixture : IDisposable
         KVT_FirebaseHandler.Reset();
         Ads_Manager.Reset();
         Constant.Reset();
+        Reward_Video_Loading.Reset();
     }
 }

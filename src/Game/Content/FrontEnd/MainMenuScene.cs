@@ -76,25 +76,57 @@ public static class MainMenuScene
         SceneObject panel = UiFactory.CreateElement(canvas, "Main Menu Panel", Vector2.Zero);
         panel.GetRectTransform()!.Stretch();
 
-        FrontEndWidgets.Title(panel, new Vector2(160f, 270f), 230);
+        SceneObject title = FrontEndWidgets.Title(panel, new Vector2(160f, 270f), 230);
+        title.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.Breathing;
         FrontEndWidgets.Label(panel, "Tagline", Tagline, 54, new Vector2(160f, 95f), Color.White);
-        MenuHider.Build(panel, new Vector2(-600f, -90f));
+        SceneObject hider = MenuHider.Build(panel, new Vector2(-600f, -90f));
 
-        FrontEndWidgets.PillButton(panel, "Play Button", "PLAY", SpriteIcon.Play, FrontEndStyle.Green, PlaySize, new Vector2(160f, -110f), 84)
-            .OnClick.BindScene(menu, nameof(WV_MainMenu.PlayButton));
+        Button play = FrontEndWidgets.PillButton(panel, "Play Button", "PLAY", SpriteIcon.Play, FrontEndStyle.Green, PlaySize, new Vector2(160f, -110f), 84);
+        play.OnClick.BindScene(menu, nameof(WV_MainMenu.PlayButton));
+        AttractPlay(play);
 
         const float linkY = -360f;
-        FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, FrontEndStyle.Blue, 140f, new Vector2(-80f, linkY), "PRIVACY")
-            .OnClick.BindScene(menu, nameof(WV_MainMenu.PrivacyPolicy));
-        FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, FrontEndStyle.Gold, 140f, new Vector2(160f, linkY), "RATE US")
-            .OnClick.BindScene(menu, nameof(WV_MainMenu.Rateus));
-        FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Next, FrontEndStyle.Purple, 140f, new Vector2(400f, linkY), "MORE GAMES")
-            .OnClick.BindScene(menu, nameof(WV_MainMenu.MoreGaems));
+        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, FrontEndStyle.Blue, 140f, new Vector2(-80f, linkY), "PRIVACY");
+        privacy.OnClick.BindScene(menu, nameof(WV_MainMenu.PrivacyPolicy));
+        Button rate = FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, FrontEndStyle.Gold, 140f, new Vector2(160f, linkY), "RATE US");
+        rate.OnClick.BindScene(menu, nameof(WV_MainMenu.Rateus));
+        Button more = FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Next, FrontEndStyle.Purple, 140f, new Vector2(400f, linkY), "MORE GAMES");
+        more.OnClick.BindScene(menu, nameof(WV_MainMenu.MoreGaems));
 
         Button exit = FrontEndWidgets.RoundButton(panel, "Exit Button", SpriteIcon.Close, FrontEndStyle.Red, 130f, Vector2.Zero);
         FrontEndWidgets.Pin(exit.GetRectTransform()!, new Vector2(0f, 1f), ExitFromCorner);
         exit.OnClick.BindScene(menu, nameof(WV_MainMenu.EnableExitPannel), true);
+
+        // The intro's animator sits beside the panel, not on it: switching it off would stop every tween of the
+        // application, among them the entrance of the panel that the play button has just opened.
+        MainMenuPanelAnimator intro = UiFactory.CreateElement(canvas, "Main Menu Intro", Vector2.Zero).AddComponent<MainMenuPanelAnimator>();
+        intro.mainCharacter = hider.GetRectTransform();
+        intro.backButton = exit.GetRectTransform();
+        intro.playButton = play.GetRectTransform();
+        intro.privacyButton = privacy.GetRectTransform();
+        intro.rateUsButton = rate.GetRectTransform();
+        intro.moreGamesButton = more.GetRectTransform();
         return panel;
+    }
+
+    // Two chevrons sweep across the play button's face in turn while the face bumps and the caption punches.
+    private static void AttractPlay(Button play)
+    {
+        SceneObject face = play.SceneObject.Transform.Children[0].SceneObject;
+        Sprite chevron = SpriteKit.Arrow(96, 0f, new Color(1f, 1f, 1f, 0.55f));
+        Image arrow1 = UiFactory.CreateImage(face, "Arrow 1", new Vector2(70f, 70f), chevron, Color.White);
+        Image arrow2 = UiFactory.CreateImage(face, "Arrow 2", new Vector2(70f, 70f), chevron, Color.White);
+        arrow1.RaycastTarget = false;
+        arrow2.RaycastTarget = false;
+        PlayButtonVexoAnimation attract = play.SceneObject.AddComponent<PlayButtonVexoAnimation>();
+        attract.background = face.GetRectTransform();
+        attract.playText = face.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == "Text").GetRectTransform();
+        attract.arrow1 = arrow1.RectTransform;
+        attract.arrow2 = arrow2.RectTransform;
+        attract.arrow1StartPos = new Vector2(120f, 0f);
+        attract.arrow1EndPos = new Vector2(250f, 0f);
+        attract.arrow2StartPos = new Vector2(120f, 0f);
+        attract.arrow2EndPos = new Vector2(250f, 0f);
     }
 
     // The balance as it stands when the menu opens: the coin store has started in the boot scene by then, and
@@ -110,6 +142,12 @@ public static class MainMenuScene
 
         CoinsUIController coins = canvas.AddComponent<CoinsUIController>();
         coins.coinsPanel = pill.SceneObject;
+        MainMenuPanelAnimator? intro = canvas.GetComponentInChildren<MainMenuPanelAnimator>();
+        if (intro is not null)
+        {
+            intro.freeCashButton = pill.RectTransform;
+            intro.cashIcon = coin.RectTransform;
+        }
     }
 
     private static int BalanceAtBuild(Scene scene)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Scripts;
 
 namespace Camo.Game.Content.FrontEnd;
 
@@ -18,12 +19,15 @@ public static class MenuBackdrop
         new(0.3f, 0.5f, 0.24f), new(0.42f, 0.56f, 0.26f), new(0.5f, 0.42f, 0.26f), new(0.22f, 0.38f, 0.2f), new(0.58f, 0.62f, 0.36f),
     ];
 
+    // Three puffs on a root of their own that drifts to and fro.
     private static void Cloud(SceneObject canvas, Vector2 at, float scale)
     {
         var white = new Color(1f, 1f, 1f, 0.85f);
-        FrontEndWidgets.Blob(canvas, 170f * scale, at + new Vector2(-95f, -10f) * scale, white);
-        FrontEndWidgets.Blob(canvas, 230f * scale, at, white);
-        FrontEndWidgets.Blob(canvas, 160f * scale, at + new Vector2(110f, -20f) * scale, white);
+        SceneObject cloud = UiFactory.CreateElement(canvas, "Cloud", new Vector2(420f, 240f) * scale, at);
+        FrontEndWidgets.Blob(cloud, 170f * scale, new Vector2(-95f, -10f) * scale, white);
+        FrontEndWidgets.Blob(cloud, 230f * scale, Vector2.Zero, white);
+        FrontEndWidgets.Blob(cloud, 160f * scale, new Vector2(110f, -20f) * scale, white);
+        cloud.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.CloudMoveEffect;
     }
 
     /// <summary>Called first by the menu builder, so everything else draws over it.</summary>

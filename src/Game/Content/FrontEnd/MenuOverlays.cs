@@ -59,9 +59,11 @@ public static class MenuOverlays
     public static SceneObject LoadingPanel(SceneObject canvas, string name, Color back, Color accent)
     {
         SceneObject panel = FrontEndWidgets.Cover(canvas, name, back);
-        FrontEndWidgets.Blob(panel, 700f, new Vector2(-820f, 430f), accent.WithAlpha(0.14f));
-        FrontEndWidgets.Blob(panel, 520f, new Vector2(880f, -400f), new Color(1f, 1f, 1f, 0.07f));
-        FrontEndWidgets.Blob(panel, 240f, new Vector2(640f, 330f), accent.WithAlpha(0.12f));
+        SceneObject backdrop = UiFactory.CreateElement(panel, "Backdrop", new Vector2(1920f, 1080f));
+        var glow = new Color(1f, 1f, 1f, 0.07f);
+        FrontEndWidgets.Blob(backdrop, 700f, new Vector2(-820f, 430f), glow);
+        FrontEndWidgets.Blob(backdrop, 520f, new Vector2(880f, -400f), glow);
+        FrontEndWidgets.Blob(backdrop, 240f, new Vector2(640f, 330f), glow);
 
         Image badge = UiFactory.CreateImage(panel, "Badge", new Vector2(200f, 200f), FrontEndStyle.Round, accent, new Vector2(180f, 250f));
         badge.RaycastTarget = false;
@@ -81,6 +83,12 @@ public static class MenuOverlays
         LoadingPercentLabel label = panel.AddComponent<LoadingPercentLabel>();
         label.label = percent;
         bar.OnValueChanged.BindScene(label, nameof(LoadingPercentLabel.ShowProgress));
+
+        VexoLoadingAnimation motion = panel.AddComponent<VexoLoadingAnimation>();
+        motion.backgroundImage = backdrop.GetRectTransform();
+        motion.characterImage = badge.RectTransform;
+        motion.characterStartPos = new Vector2(60f, 250f);
+        motion.characterEndPos = new Vector2(300f, 250f);
 
         WV_LoadingBarController controller = panel.AddComponent<WV_LoadingBarController>();
         controller.loadingDuration = BreakSeconds;

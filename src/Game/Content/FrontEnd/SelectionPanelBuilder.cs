@@ -21,6 +21,20 @@ public static class SelectionPanelBuilder
     private static readonly Vector2 NextFromCorner = new(-70f, 60f);
     private static readonly Vector2 BackFromCorner = new(60f, -150f);
     private const float BackSize = 130f;
+    private const float CardLip = 14f;
+
+    // Each panel of the chain opens a little differently, so the walk through thirteen of them stays lively.
+    private static readonly PanelOpenAnimationStyle[] OpenStyles =
+    [
+        PanelOpenAnimationStyle.ZoomIn, PanelOpenAnimationStyle.SlideUp, PanelOpenAnimationStyle.BouncePop, PanelOpenAnimationStyle.FadeIn,
+        PanelOpenAnimationStyle.DropBounce,
+    ];
+
+    private static readonly ChildButtonAnimationStyle[] ChildStyles =
+    [
+        ChildButtonAnimationStyle.BouncePop, ChildButtonAnimationStyle.ModernScaleFade, ChildButtonAnimationStyle.SlideUpFade,
+        ChildButtonAnimationStyle.ElasticPop, ChildButtonAnimationStyle.StaggerFade,
+    ];
     private static readonly Sprite BackArrow = SpriteKit.Arrow(96, 180f);
 
     /// <summary>What a built panel exposes for wiring: its object, its forward controls and its back button.</summary>
@@ -38,15 +52,24 @@ public static class SelectionPanelBuilder
         FrontEndWidgets.Label(panel, "Line", spec.Line, 40, new Vector2(0f, RibbonY - 120f), Color.White);
         FrontEndWidgets.Label(panel, "Step", $"STEP {step.ToText()} / {steps.ToText()}", 34, new Vector2(0f, -400f), new Color(1f, 1f, 1f, 0.85f), 600f);
 
+        // The cards are the only children of their row, so the panel animator can bring them in one by one.
+        SceneObject cards = UiFactory.CreateElement(panel, "Cards", new Vector2(3f * CardWidth + 2f * CardGap, CardHeight), new Vector2(0f, CardY));
         var forward = new List<Button>();
         for (int i = 0; i < spec.Choices.Length; i++)
         {
             float x = (i - (spec.Choices.Length - 1) / 2f) * (CardWidth + CardGap);
-            forward.Add(ChoiceCard(panel, spec.Choices[i], new Vector2(x, CardY)));
+            forward.Add(ChoiceCard(cards, spec.Choices[i], new Vector2(x, 0f)));
         }
+        FullImageAnimator entrance = panel.AddComponent<FullImageAnimator>();
+        entrance.enablePanelPopup = true;
+        entrance.buttonPanel = cards.Transform;
+        entrance.panelOpenStyle = OpenStyles[(step - 1) % OpenStyles.Length];
+        entrance.useModernChildStyle = true;
+        entrance.childButtonStyle = ChildStyles[(step - 1) % ChildStyles.Length];
 
         Button next = FrontEndWidgets.PillButton(panel, "Next Button", "NEXT", SpriteIcon.Next, FrontEndStyle.Green, NextSize, Vector2.Zero, 54);
         FrontEndWidgets.Pin(next.GetRectTransform()!, new Vector2(1f, 0f), NextFromCorner);
+        next.SceneObject.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.Heartbeat;
         forward.Add(next);
 
         Button back = FrontEndWidgets.RoundButton(panel, "Back Button", BackArrow, FrontEndStyle.Orange, BackSize, Vector2.Zero);
@@ -54,22 +77,23 @@ public static class SelectionPanelBuilder
         return new Built(panel, forward, back);
     }
 
-    // A card with a coloured picture area, a round badge holding the icon, and the choice's name on a white foot.
-    private static Button ChoiceCard(SceneObject panel, MenuChoice choice, Vector2 position)
+    // A card with a darker lip, a coloured picture area, a round badge holding the icon, and the choice's name on a
+    // white foot.
+    private static Button ChoiceCard(SceneObject row, MenuChoice choice, Vector2 position)
     {
         var size = new Vector2(CardWidth, CardHeight);
-        Image shadow = UiFactory.CreateImage(panel, choice.Name + " Shadow", size, FrontEndStyle.Rounded, FrontEndStyle.Shadow, position + new Vector2(0f, -14f));
-        shadow.RaycastTarget = false;
-        Button card = UiFactory.CreateButton(panel, choice.Name + " Card", size, "", FrontEndStyle.Rounded, FrontEndStyle.Card, position);
-        SceneObject o = card.SceneObject;
-        Image art = UiFactory.CreateImage(o, "Picture", new Vector2(CardWidth - 28f, CardHeight - 150f), FrontEndStyle.Rounded, choice.Color, new Vector2(0f, 55f));
+        Button card = UiFactory.CreateButton(row, choice.Name + " Card", size, "", FrontEndStyle.Rounded, new Color(0.78f, 0.74f, 0.66f), position);
+        Image face = UiFactory.CreateImage(card.SceneObject, "Face", size - new Vector2(0f, CardLip), FrontEndStyle.Rounded, FrontEndStyle.Card, new Vector2(0f, CardLip / 2f));
+        face.RaycastTarget = false;
+        SceneObject o = face.SceneObject;
+        Image art = UiFactory.CreateImage(o, "Picture", new Vector2(CardWidth - 28f, CardHeight - 160f), FrontEndStyle.Rounded, choice.Color, new Vector2(0f, 55f));
         art.RaycastTarget = false;
         FrontEndWidgets.Blob(art.SceneObject, 200f, new Vector2(-110f, 90f), new Color(1f, 1f, 1f, 0.12f));
         Image badge = UiFactory.CreateImage(art.SceneObject, "Badge", new Vector2(190f, 190f), FrontEndStyle.Round, new Color(1f, 1f, 1f, 0.25f));
         badge.RaycastTarget = false;
         Image icon = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(choice.Icon, 128), Color.White);
         icon.RaycastTarget = false;
-        FrontEndWidgets.Label(o, "Name", choice.Name, 48, new Vector2(0f, -172f), FrontEndStyle.Ink, CardWidth);
+        FrontEndWidgets.Label(o, "Name", choice.Name, 48, new Vector2(0f, -165f), FrontEndStyle.Ink, CardWidth);
         return card;
     }
 

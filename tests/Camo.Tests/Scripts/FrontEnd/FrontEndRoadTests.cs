@@ -23,11 +23,13 @@ public sealed class FrontEndRoadTests : IDisposable
         return found!;
     }
 
-    // A press and release at the button's centre, so whatever covers it would take the click instead.
+    // A press and release at the middle of the button's rectangle, so whatever covers it would take the click instead.
     private void Click(SceneObject button)
     {
-        Vector3 at = button.Transform.Position;
-        fx.Host.Input.MousePosition = new Vector2(at.X, at.Y);
+        Span<Vector3> corners = stackalloc Vector3[4];
+        button.GetRectTransform()!.GetWorldCorners(corners);
+        Vector3 centre = (corners[0] + corners[2]) / 2f;
+        fx.Host.Input.MousePosition = new Vector2(centre.X, centre.Y);
         fx.Host.Input.SetMouseButton(MouseButton.Left, true);
         fx.Host.Step(1, FrontEndFixture.Frame);
         fx.Host.Input.SetMouseButton(MouseButton.Left, false);
@@ -53,7 +55,7 @@ public sealed class FrontEndRoadTests : IDisposable
         Assert.Equal(1000, CoinManager.Instance!.coins);
         fx.Run(14f);
         Assert.Equal("MainMenu", fx.SceneName);
-        fx.Host.Step(1, FrontEndFixture.Frame);
+        fx.Run(1.5f);
         Assert.Equal(["Main Menu Panel"], OpenMenuPanels());
         Assert.True(Active("Coins Panel").ActiveSelf);
 
@@ -64,9 +66,10 @@ public sealed class FrontEndRoadTests : IDisposable
 
         Click(Active("Play Button"));
         Assert.Equal(["Mode Selection Panel"], OpenMenuPanels());
+        fx.Run(1.5f);
         Click(Active("CLASSIC Card"));
         Assert.True(Active("Loading Panel 1").ActiveSelf);
-        fx.Run(5.1f);
+        fx.Run(6f);
 
         string[] chain =
         [
@@ -79,7 +82,7 @@ public sealed class FrontEndRoadTests : IDisposable
             Assert.Equal([panel], OpenMenuPanels());
             Click(Active(panel).GetComponentsInChildren<Button>().First(b => b.Name == "Next Button").SceneObject);
             if (fx.SceneName == "MainMenu")
-                fx.Run(5.1f);
+                fx.Run(6f);
         }
         Assert.Equal(3, fx.Engine.Scenes.ActiveScene!.BuildIndex);
     }

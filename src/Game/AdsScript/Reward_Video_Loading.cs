@@ -1,0 +1,107 @@
+using Camo.Engine.Core;
+using Camo.Engine.UI;
+
+namespace Camo.Game.AdsScript;
+
+/// <summary>
+/// The rewarded-video panel on the ad manager's <c>rewardedLoading</c> object. Switched on, it fills its bar over
+/// 8 s of real time (so also while the game is paused), asks for a rewarded video with its own reward and switches
+/// itself off. The reward adds coins by tier to the rewarded-coin count "TotalCoins", which is not the coin balance,
+/// and opens the message. The panel is kept across loads with the ad manager.
+/// </summary>
+public sealed class Reward_Video_Loading : Component
+{
+    private const float FillSeconds = 8f;
+    private const string TotalCoinsKey = "TotalCoins";
+    private const string RewardText = "CONGRATULATIONS YOUR REWARDED COINS HAS BEEN ADDED ";
+    private const int LowTierLimit = 1000;
+    private const int MiddleTierLimit = 4000;
+    private const int LowTierReward = 400;
+    private const int MiddleTierReward = 1000;
+    private const int HighTierReward = 2000;
+
+    /// <summary>The last panel switched on; the ad manager closes its message.</summary>
+    public static Reward_Video_Loading? ins;
+
+    /// <summary>Set when the panel took the medium rectangle down and the message's close brings it back; while
+    /// set, the reward adds no coins.</summary>
+    public static bool ShowMRECAfterVideo;
+
+    /// <summary>The loading bar.</summary>
+    public Image? Bar;
+
+    /// <summary>Set back to 8 every time the panel opens, so a scene value never takes effect.</summary>
+    public float Loading_Time = FillSeconds;
+
+    /// <summary>The reward adds coins and opens the message only when set.</summary>
+    public bool Reward_2X;
+
+    /// <summary>The reward message; it sits outside the panel's own object, which is off when the reward comes.</summary>
+    public SceneObject? MessagePanel;
+
+    /// <summary>Receives the reward text.</summary>
+    public Text? Notification;
+
+    private bool check;
+
+    // The bar's own fill when the scene gives it no bar, so the panel still ends in its request.
+    private float fill;
+
+    /// <summary>Forgets the run's panel and flag. Tests call it before and after touching them.</summary>
+    public static void Reset()
+    {
+        ins = null;
+        ShowMRECAfterVideo = false;
+    }
+
+    /// <summary>The reward callback the panel hands to the ad manager; it runs when the network reports the reward.</summary>
+    public void GiveReward()
+    {
+        Log.Info("Reward is given");
+        if (!Reward_2X)
+            return;
+        if (Live.Exists(Notification))
+            Notification!.Content = RewardText;
+        int total = Engine.Preferences.GetInteger(TotalCoinsKey);
+        Engine.Preferences.SetInteger(TotalCoinsKey, total + RewardFor(total));
+        if (Live.Exists(MessagePanel))
+            MessagePanel!.SetActive(true);
+    }
+
+    protected override void OnSwitchedOn()
+    {
+        ins = this;
+        check = false;
+        Loading_Time = FillSeconds;
+        SetFill(0f);
+        Time.TimeScale = 1f;
+    }
+
+    protected override void OnFrameStep()
+    {
+        if (check)
+            return;
+        if (fill < 1f)
+            SetFill(fill + 1f / Loading_Time * Time.UnscaledDeltaTime);
+        if (fill < 1f)
+            return;
+        Ads_Manager? ads = Ads_Manager.instance;
+        if (Live.Exists(ads))
+            ads!.ShowRewardedVideo(GiveReward);
+        SceneObject.SetActive(false);
+        check = true;
+    }
+
+    private static int RewardFor(int total) =>
+        ShowMRECAfterVideo ? 0
+        : total <= LowTierLimit ? LowTierReward
+        : total <= MiddleTierLimit ? MiddleTierReward
+        : HighTierReward;
+
+    private void SetFill(float value)
+    {
+        fill = Math.Clamp(value, 0f, 1f);
+        if (Live.Exists(Bar))
+            Bar!.FillAmount = fill;
+    }
+}
