@@ -50,6 +50,15 @@ internal sealed class AdsFixture : IDisposable
         return Host;
     }
 
+    /// <summary>Loads build index 0 of <paramref name="list"/>, as <see cref="Load"/> does for a single scene.</summary>
+    public HeadlessHost LoadList(BuildList list, Action<GameEngine>? before = null)
+    {
+        Host = new HeadlessHost(list);
+        before?.Invoke(Host.Engine);
+        Host.LoadNow(0);
+        return Host;
+    }
+
     /// <summary>Frames of <see cref="Frame"/> seconds; before each, the services' clock moves by the same span.</summary>
     public void Run(float seconds)
     {

@@ -9,15 +9,21 @@ namespace Camo.Game.Content.Levels;
 
 /// <summary>
 /// The climb button that shows next to a hide surface, and the two red marker rings: one flat around the feet
-/// while a surface is in range, one on the wall at the contact point while climbing.
+/// while a surface is in range, one on the wall at the contact point while climbing. The button stands at the top of
+/// the right thumb's cluster, above the pose button and below the brush panel, so neither the character nor the
+/// first-play strip is covered.
 /// </summary>
 public static class ClimbUi
 {
     private const string IdleLabel = "CLIMB";
-    private const float ButtonWidth = 360f;
-    private const float ButtonHeight = 112f;
-    private const float IconSize = 64f;
-    private static readonly Vector2 ButtonPosition = new(380f, 200f);
+    private const float ButtonWidth = 340f;
+    private const float ButtonHeight = 100f;
+    private const float IconSize = 56f;
+    private const int FontSize = 40;
+
+    // From the bottom right corner: the right edge on the screen margin, the bottom a gap above the pose button.
+    private static readonly Vector2 ButtonPosition = new(
+        -(LevelStyle.ScreenMargin + ButtonWidth / 2f), MovementControlsUi.ClusterTop + LevelStyle.Gap + ButtonHeight / 2f);
     private static readonly Color ButtonColor = new(0.93f, 0.24f, 0.16f, 0.96f);
     private static readonly Color OutlineColor = new(1f, 0.92f, 0.86f, 1f);
 
@@ -38,15 +44,15 @@ public static class ClimbUi
         Button button = UiFactory.CreateButton(canvas, HideSurfaceController.StartClimbingButtonName,
             new Vector2(ButtonWidth, ButtonHeight), "", pill, ButtonColor);
         RectTransform rect = button.GetRectTransform()!;
-        MovementControlsUi.Anchor(rect, new Vector2(0.5f, 0f), ButtonPosition);
+        MovementControlsUi.Anchor(rect, new Vector2(1f, 0f), ButtonPosition);
         if (button.TargetGraphic is Image image)
             image.Type = ImageType.Sliced;
 
         Image icon = UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(IconSize, IconSize),
-            SpriteKit.Arrow(96, 90f, Color.White), Color.White, new Vector2(-ButtonWidth / 2f + 58f, 0f));
+            SpriteKit.Arrow(96, 90f, Color.White), Color.White, new Vector2(-ButtonWidth / 2f + 52f, 0f));
         icon.RaycastTarget = false;
-        Text label = UiFactory.CreateText(button.SceneObject, "Text", IdleLabel, 44, new Vector2(ButtonWidth - 100f, ButtonHeight),
-            TextAlignment.MiddleCenter, Color.White, new Vector2(36f, 0f));
+        Text label = UiFactory.CreateText(button.SceneObject, "Text", IdleLabel, FontSize, new Vector2(ButtonWidth - 96f, ButtonHeight),
+            TextAlignment.MiddleCenter, Color.White, new Vector2(38f, 0f));
         label.RaycastTarget = false;
     }
 

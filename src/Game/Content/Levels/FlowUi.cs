@@ -15,13 +15,14 @@ public static class FlowUi
 {
     private const int PanelCanvasOrder = 50;
     private const int LoadingCanvasOrder = 100;
+    /// <summary>Height of the row of flow controls along the top right edge; the brush panel hangs below it.</summary>
+    internal const float HudRowHeight = PauseButtonSize;
+
     private const float HudButtonHeight = 92f;
-    private const float HudPillWidth = 270f;
-    private const float HudMargin = 36f;
-    private const float HudGap = 18f;
-    private const float PauseButtonSize = 110f;
-    private const float PauseFromBottom = 770f;
-    private const float DoneFromBottom = 645f;
+    private const float HudPillWidth = 250f;
+    private const float HudGap = 16f;
+    private const float PauseButtonSize = 100f;
+    private const int HudFontSize = 36;
     private const float CardWidth = 860f;
     private const float CardDrop = -40f;
     private const float PrimaryWidth = 600f;
@@ -106,27 +107,31 @@ public static class FlowUi
         return button;
     }
 
-    // The flow controls stand in a column at the left edge, between the zone-paint card and the joystick: the top
-    // corners and the right side belong to the instructions, the brush palette and the pose wheel.
+    // The flow controls stand in a row along the top right edge, pause in the corner and DONE next to it: the top
+    // left belongs to the zone-paint card, the right side under the row to the brush panel and the thumb's cluster.
     private static void BuildHud(LevelContext ctx, GameManager manager)
     {
         SceneObject canvas = ctx.CanvasObject;
-        var bottomLeft = new Vector2(0f, 0f);
+        var topRight = new Vector2(1f, 1f);
+        float y = -(LevelStyle.ScreenMargin + HudRowHeight / 2f);
 
         Button pause = UiFactory.CreateButton(canvas, "Pause Button", new Vector2(PauseButtonSize, PauseButtonSize), "", LevelStyle.Round, LevelStyle.ControlTint);
-        MovementControlsUi.Anchor(pause.GetRectTransform()!, bottomLeft, new Vector2(HudMargin + PauseButtonSize / 2f, PauseFromBottom));
-        Image pauseIcon = UiFactory.CreateImage(pause.SceneObject, "Icon", new Vector2(56f, 56f), SpriteKit.Icon(SpriteIcon.Pause, 96), Color.White);
+        float x = -(LevelStyle.ScreenMargin + PauseButtonSize / 2f);
+        MovementControlsUi.Anchor(pause.GetRectTransform()!, topRight, new Vector2(x, y));
+        LevelStyle.AddRim(pause.SceneObject, new Color(1f, 1f, 1f, 0.3f));
+        Image pauseIcon = UiFactory.CreateImage(pause.SceneObject, "Icon", new Vector2(50f, 50f), SpriteKit.Icon(SpriteIcon.Pause, 96), Color.White);
         pauseIcon.RaycastTarget = false;
         pause.OnClick.BindScene(manager, nameof(GameManager.PauseGame));
 
         var pill = new Vector2(HudPillWidth, HudButtonHeight);
-        float x = HudMargin + HudPillWidth / 2f;
-        Button done = PillButton(canvas, "Done Button", "DONE", SpriteIcon.Check, Green, pill, Vector2.Zero, 38);
-        MovementControlsUi.Anchor(done.GetRectTransform()!, bottomLeft, new Vector2(x, DoneFromBottom));
+        x -= PauseButtonSize / 2f + HudGap + HudPillWidth / 2f;
+        Button done = PillButton(canvas, "Done Button", "DONE", SpriteIcon.Check, Green, pill, Vector2.Zero, HudFontSize);
+        MovementControlsUi.Anchor(done.GetRectTransform()!, topRight, new Vector2(x, y));
         done.OnClick.BindScene(manager, nameof(GameManager.SuccessGame));
 
-        Button giveUp = PillButton(canvas, "Give Up Button", "GIVE UP", SpriteIcon.Close, Red, pill, Vector2.Zero, 38);
-        MovementControlsUi.Anchor(giveUp.GetRectTransform()!, bottomLeft, new Vector2(x, DoneFromBottom - HudButtonHeight - HudGap));
+        x -= HudPillWidth + HudGap;
+        Button giveUp = PillButton(canvas, "Give Up Button", "GIVE UP", SpriteIcon.Close, Red, pill, Vector2.Zero, HudFontSize);
+        MovementControlsUi.Anchor(giveUp.GetRectTransform()!, topRight, new Vector2(x, y));
         giveUp.OnClick.BindScene(manager, nameof(GameManager.FailGame));
     }
 

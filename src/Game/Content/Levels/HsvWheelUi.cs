@@ -8,8 +8,9 @@ using Camo.Game.Gameplay;
 namespace Camo.Game.Content.Levels;
 
 /// <summary>
-/// The HSV wheel panel inside the painting palette, left of the brush panel: the wheel with its selector, the swatch
-/// and hex code, six sliders (red, green, blue, hue, saturation, value) bound to the picker, and the two readouts.
+/// The HSV wheel panel inside the painting palette, on the left edge between the zone-paint card and the joystick
+/// (the brush panel takes the right, the character the middle): the wheel with its selector, the swatch and hex
+/// code, six sliders (red, green, blue, hue, saturation, value) bound to the picker, and the two readouts.
 /// </summary>
 public static class HsvWheelUi
 {
@@ -19,27 +20,31 @@ public static class HsvWheelUi
     /// <summary>Name of the wheel's raw image, which also carries the picker and so takes the presses.</summary>
     public const string WheelName = "HSV Color Wheel";
 
-    private const float PanelWidth = 390f;
-    private const float PanelHeight = 480f;
-    private const float PanelLeft = 330f;
-    private const float PanelTop = -228f;
-    private const float WheelDiameter = 170f;
+    // Rows and columns are placed from the panel's top centre.
+    private const float PanelWidth = 410f;
+    private const float PanelHeight = 460f;
+    private const float Inset = 22f;
+    private const float TitleY = -32f;
+    private const float WheelDiameter = 168f;
     private const float WheelRimWidth = 8f;
-    private const float SelectorSize = 24f;
-    private const float RightColumnX = 95f;
-    private const float SliderWidth = 236f;
+    private const float WheelCentreY = -150f;
+    private const float SelectorSize = 26f;
+    private const float RightColumnX = 101f;
+    private const float ReadoutWidth = 86f;
+    private const float ReadoutGap = 22f;
     private const float SliderHeight = 20f;
-    private const float SliderX = -68f;
+    private const float SliderWidth = PanelWidth - 2f * Inset - ReadoutGap - ReadoutWidth;
+    private const float SliderX = -PanelWidth / 2f + Inset + SliderWidth / 2f;
     private const float FirstRowY = -270f;
-    private const float RowSpacing = 36f;
-    private const int ReadoutFontSize = 17;
+    private const float RowSpacing = 33f;
+    private const int ReadoutFontSize = LevelStyle.CaptionFontSize;
 
     // The engine steps text lines by 1.15 font sizes; this spacing puts one readout line beside each slider row.
     private const float ReadoutLineSpacing = RowSpacing / (ReadoutFontSize * 1.15f);
 
     /// <summary>Where the eyedropper button sits in the panel, from its top centre, and its size.</summary>
-    internal static readonly Vector2 EyedropperButtonPosition = new(RightColumnX, -192f);
-    internal static readonly Vector2 EyedropperButtonSize = new(160f, 56f);
+    internal static readonly Vector2 EyedropperButtonPosition = new(RightColumnX, -204f);
+    internal static readonly Vector2 EyedropperButtonSize = new(164f, 56f);
 
     private static readonly Color RimColor = new(0.03f, 0.04f, 0.07f, 1f);
     private static readonly Color ReadoutColor = new(0.86f, 0.9f, 1f, 1f);
@@ -53,15 +58,17 @@ public static class HsvWheelUi
         RectTransform panelRect = panel.RectTransform!;
         panelRect.AnchorMin = panelRect.AnchorMax = new Vector2(0f, 1f);
         panelRect.Pivot = new Vector2(0f, 1f);
-        panelRect.AnchoredPosition = new Vector2(PanelLeft, PanelTop);
+        panelRect.AnchoredPosition = new Vector2(LevelStyle.ScreenMargin, -(LevelStyle.ScreenMargin + ZonePaintUi.CardHeight + LevelStyle.Gap));
         SceneObject p = panel.SceneObject;
+        LevelStyle.AddPanelEdge(p);
 
-        Text title = UiFactory.CreateText(p, "Title", "COLOR WHEEL", 26, new Vector2(360f, 36f), TextAlignment.MiddleCenter, LevelStyle.Accent);
-        Place(title, new Vector2(0f, -30f));
+        Text title = UiFactory.CreateText(p, "Title", "COLOR WHEEL", LevelStyle.TitleFontSize, new Vector2(PanelWidth - 2f * Inset, 40f),
+            TextAlignment.MiddleCenter, LevelStyle.Accent);
+        Place(title, new Vector2(0f, TitleY));
 
-        var wheelCentre = new Vector2(-88f, -148f);
-        Image rim = UiFactory.CreateImage(p, "Wheel Rim", new Vector2(WheelDiameter + 2f * WheelRimWidth, WheelDiameter + 2f * WheelRimWidth),
-            LevelStyle.Round, RimColor);
+        float rimDiameter = WheelDiameter + 2f * WheelRimWidth;
+        var wheelCentre = new Vector2(-PanelWidth / 2f + Inset + rimDiameter / 2f, WheelCentreY);
+        Image rim = UiFactory.CreateImage(p, "Wheel Rim", new Vector2(rimDiameter, rimDiameter), LevelStyle.Round, RimColor);
         Place(rim, wheelCentre);
         RawImage wheel = UiFactory.CreateRawImage(p, WheelName, new Vector2(WheelDiameter, WheelDiameter), null);
         AnchorTop(wheel.RectTransform!, wheelCentre);
@@ -72,14 +79,14 @@ public static class HsvWheelUi
         picker.colorWheel = wheel;
         picker.selector = BuildSelector(wheel.SceneObject);
 
-        Image swatchRim = UiFactory.CreateImage(p, "Wheel Color Preview Rim", new Vector2(158f, 54f), LevelStyle.Panel, new Color(1f, 1f, 1f, 0.35f));
-        Place(swatchRim, new Vector2(RightColumnX, -84f));
-        Image swatch = UiFactory.CreateImage(p, "Wheel Color Preview", new Vector2(150f, 46f), LevelStyle.Panel, Color.White);
-        Place(swatch, new Vector2(RightColumnX, -84f));
+        Image swatchRim = UiFactory.CreateImage(p, "Wheel Color Preview Rim", new Vector2(164f, 56f), LevelStyle.Panel, new Color(1f, 1f, 1f, 0.35f));
+        Place(swatchRim, new Vector2(RightColumnX, -92f));
+        Image swatch = UiFactory.CreateImage(p, "Wheel Color Preview", new Vector2(156f, 48f), LevelStyle.Panel, Color.White);
+        Place(swatch, new Vector2(RightColumnX, -92f));
         picker.selectedColorPreview = swatch;
 
-        Text hex = UiFactory.CreateText(p, "Hex Label", "#000000", 24, new Vector2(170f, 34f), TextAlignment.MiddleCenter, Color.White);
-        Place(hex, new Vector2(RightColumnX, -128f));
+        Text hex = UiFactory.CreateText(p, "Hex Label", "#000000", 26, new Vector2(170f, 36f), TextAlignment.MiddleCenter, Color.White);
+        Place(hex, new Vector2(RightColumnX, -142f));
         picker.hexLabel = hex;
 
         picker.redSlider = Row(p, picker, 0, "Red Slider", nameof(HsvColorPicker.SetRed), new Color(0.95f, 0.2f, 0.2f, 1f));
@@ -125,10 +132,10 @@ public static class HsvWheelUi
 
     private static Text Readout(SceneObject panel, string name, int middleRow)
     {
-        Text text = UiFactory.CreateText(panel, name, "", ReadoutFontSize, new Vector2(100f, 3f * RowSpacing), TextAlignment.MiddleLeft, ReadoutColor);
+        Text text = UiFactory.CreateText(panel, name, "", ReadoutFontSize, new Vector2(ReadoutWidth, 3f * RowSpacing), TextAlignment.MiddleLeft, ReadoutColor);
         text.LineSpacing = ReadoutLineSpacing;
         text.Wrap = false;
-        Place(text, new Vector2(SliderX + SliderWidth / 2f + 76f, FirstRowY - middleRow * RowSpacing));
+        Place(text, new Vector2(SliderX + SliderWidth / 2f + ReadoutGap + ReadoutWidth / 2f, FirstRowY - middleRow * RowSpacing));
         return text;
     }
 

@@ -13,12 +13,21 @@ namespace Camo.Game.Content.Levels;
 /// </summary>
 public static class InstructionsUi
 {
-    // A strip at the bottom middle, between the joystick and the action buttons: the top of the screen belongs to
-    // the zone and painting controls, the middle to the character and the pose wheel.
-    private static readonly Vector2 PanelSize = new(1060f, 146f);
-    private static readonly Vector2 PanelBottom = new(0f, 20f);
-    private static readonly Vector2 OkSize = new(160f, 84f);
+    // A strip along the bottom between the joystick and the action buttons, as wide as the room between them at
+    // any window shape: the top of the screen belongs to the zone and painting controls, the middle to the
+    // character and the pose wheel.
+    private const float PanelHeight = 130f;
+    private const float EdgeWidth = 4f;
+    private static readonly Vector2 OkSize = new(150f, 84f);
     private const float Inset = 26f;
+    private const int MessageFontSize = 32;
+    private const int ArrowFontSize = 64;
+
+    // The arrow's text starts at the left of its box and the box is centred left of the target, so the chevrons end
+    // short of the target's rim instead of running over it.
+    private static readonly Vector2 ArrowSize = new(300f, 90f);
+
+    private static float SideInset => MathF.Max(MovementControlsUi.JoystickRight, MovementControlsUi.CrouchLeft) + 1.5f * LevelStyle.Gap;
 
     private static readonly Color PanelEdge = new(1f, 0.74f, 0.16f, 0.9f);
     private static readonly Color OkColor = new(0.22f, 0.72f, 0.36f, 1f);
@@ -31,32 +40,40 @@ public static class InstructionsUi
         SceneObject host = ctx.Scene.CreateUiObject("Gameplay Instructions", canvas);
         host.GetRectTransform()!.Stretch();
 
-        Image edge = UiFactory.CreateImage(host, "Instruction Panel", PanelSize + new Vector2(8f, 8f), LevelStyle.Panel, PanelEdge);
+        Image edge = UiFactory.CreateImage(host, "Instruction Panel", Vector2.Zero, LevelStyle.Panel, PanelEdge);
         RectTransform panelRect = edge.RectTransform!;
-        panelRect.AnchorMin = panelRect.AnchorMax = new Vector2(0.5f, 0f);
+        panelRect.AnchorMin = new Vector2(0f, 0f);
+        panelRect.AnchorMax = new Vector2(1f, 0f);
         panelRect.Pivot = new Vector2(0.5f, 0f);
-        panelRect.AnchoredPosition = PanelBottom;
-        Image face = UiFactory.CreateImage(edge.SceneObject, "Face", PanelSize, LevelStyle.Panel, LevelStyle.PanelColor);
+        float bottom = LevelStyle.ScreenMargin;
+        panelRect.OffsetMin = new Vector2(SideInset, bottom);
+        panelRect.OffsetMax = new Vector2(-SideInset, bottom + PanelHeight + 2f * EdgeWidth);
+        Image face = UiFactory.CreateImage(edge.SceneObject, "Face", Vector2.Zero, LevelStyle.Panel, LevelStyle.PanelColor);
+        face.RectTransform!.Stretch();
+        face.RectTransform.SizeDelta = new Vector2(-2f * EdgeWidth, -2f * EdgeWidth);
         face.RaycastTarget = false;
 
-        Text message = UiFactory.CreateText(edge.SceneObject, "Instruction Text", "", 32, Vector2.Zero, TextAlignment.MiddleLeft, Color.White);
+        Text message = UiFactory.CreateText(edge.SceneObject, "Instruction Text", "", MessageFontSize, Vector2.Zero, TextAlignment.MiddleLeft,
+            Color.White);
         RectTransform messageRect = message.RectTransform!;
         messageRect.Stretch();
         messageRect.OffsetMin = new Vector2(Inset, Inset * 0.5f);
         messageRect.OffsetMax = new Vector2(-(OkSize.X + 2f * Inset), -Inset * 0.5f);
         message.RaycastTarget = false;
 
-        Button ok = UiFactory.CreateButton(edge.SceneObject, "OK", OkSize, "OK", LevelStyle.Panel, OkColor, fontSize: 38);
+        Button ok = FlowUi.PillButton(edge.SceneObject, "OK", "OK", null, OkColor, OkSize, Vector2.Zero, 38);
         MovementControlsUi.Anchor(ok.GetRectTransform()!, new Vector2(1f, 0.5f), new Vector2(-(OkSize.X / 2f + Inset), 0f));
 
         // The arrow straight under the canvas; a shadow copy behind the label keeps it readable on bright walls.
-        SceneObject arrow = UiFactory.CreateElement(canvas, "Instruction Arrow", new Vector2(170f, 90f));
-        Text shadow = UiFactory.CreateText(arrow, "Shadow", GameplayInstructionSystem.ArrowLabel, 64, new Vector2(170f, 90f), TextAlignment.MiddleCenter,
+        SceneObject arrow = UiFactory.CreateElement(canvas, "Instruction Arrow", ArrowSize);
+        Text shadow = UiFactory.CreateText(arrow, "Shadow", GameplayInstructionSystem.ArrowLabel, ArrowFontSize, ArrowSize, TextAlignment.MiddleLeft,
             ArrowShadow, new Vector2(3f, -4f));
         shadow.RaycastTarget = false;
-        Text label = UiFactory.CreateText(arrow, "Label", GameplayInstructionSystem.ArrowLabel, 64, new Vector2(170f, 90f), TextAlignment.MiddleCenter,
+        shadow.Wrap = false;
+        Text label = UiFactory.CreateText(arrow, "Label", GameplayInstructionSystem.ArrowLabel, ArrowFontSize, ArrowSize, TextAlignment.MiddleLeft,
             LevelStyle.Accent);
         label.RaycastTarget = false;
+        label.Wrap = false;
 
         GameplayInstructionSystem instructions = host.AddComponent<GameplayInstructionSystem>();
         instructions.instructionPanel = edge.SceneObject;

@@ -1,17 +1,42 @@
+using System.Numerics;
+using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 
 namespace Camo.Game.Content.Levels;
 
-/// <summary>The level HUD's shared looks: colours and sprites made once per build.</summary>
+/// <summary>
+/// The level HUD's shared looks: colours, sprites made once per build, type sizes and the margins every part of the
+/// HUD keeps from the screen's edges, so the parts line up with each other at any window size.
+/// </summary>
 public static class LevelStyle
 {
-    public static readonly Color ControlTint = new(0.1f, 0.12f, 0.18f, 0.55f);
+    /// <summary>Canvas units between the screen's edges and the controls and panels nearest to them.</summary>
+    public const float ScreenMargin = 28f;
+
+    /// <summary>Canvas units between two neighbouring controls or panels.</summary>
+    public const float Gap = 20f;
+
+    /// <summary>Side of the round action buttons (jump, crouch, pose) and of the pause button.</summary>
+    public const float ActionButtonSize = 140f;
+
+    /// <summary>Panel titles: gold capitals.</summary>
+    public const int TitleFontSize = 28;
+
+    /// <summary>Status and help lines inside panels.</summary>
+    public const int BodyFontSize = 22;
+
+    /// <summary>Captions under icons and small readouts; the smallest text the HUD uses.</summary>
+    public const int CaptionFontSize = 20;
+
+    public static readonly Color ControlTint = new(0.1f, 0.12f, 0.18f, 0.6f);
     public static readonly Color ControlIcon = new(1f, 1f, 1f, 0.95f);
     public static readonly Color Accent = new(1f, 0.74f, 0.16f, 1f);
-    public static readonly Color PanelColor = new(0.09f, 0.11f, 0.17f, 0.92f);
+    public static readonly Color PanelColor = new(0.09f, 0.11f, 0.17f, 0.9f);
+    public static readonly Color PanelEdgeColor = new(1f, 1f, 1f, 0.14f);
     public static readonly Color ButtonColor = new(0.2f, 0.56f, 0.96f, 1f);
     public static readonly Color ButtonTextColor = Color.White;
+    public static readonly Color BodyTextColor = new(0.88f, 0.91f, 0.98f, 1f);
 
     /// <summary>Round backing of the action buttons.</summary>
     public static Sprite Round { get; } = SpriteKit.Circle(128, Color.White);
@@ -20,4 +45,33 @@ public static class LevelStyle
     public static Sprite Panel { get; } = SpriteKit.RoundedRectangle(96, 96, 28, Color.White);
 
     public static Sprite Ring { get; } = SpriteKit.Ring(128, 10f, Color.White);
+
+    /// <summary>The outline of <see cref="Panel"/> alone: a thin light edge that lifts a dark panel off a dark wall.</summary>
+    public static Sprite PanelEdge { get; } = SpriteKit.RoundedRectangle(96, 96, 28, Color.White.WithAlpha(0f), Color.White, 3);
+
+    /// <summary>Thin rim for round buttons, drawn over their backing.</summary>
+    public static Sprite ThinRing { get; } = SpriteKit.Ring(128, 4f, Color.White);
+
+    /// <summary>
+    /// Puts the light edge over a HUD panel. The edge takes no presses and draws under the panel's controls, so the panel's own hit area is unchanged.
+    /// The HUD's builders call it on each dark panel they make.
+    /// </summary>
+    public static Image AddPanelEdge(SceneObject panel)
+    {
+        Image edge = UiFactory.CreateImage(panel, "Edge", Vector2.Zero, PanelEdge, PanelEdgeColor);
+        edge.RectTransform!.Stretch();
+        edge.RaycastTarget = false;
+        // First among the panel's children, so the panel's controls draw over it.
+        edge.RectTransform.SetAsFirstSibling();
+        return edge;
+    }
+
+    /// <summary>Puts a thin light rim over a round control; the controls' builders call it.</summary>
+    public static Image AddRim(SceneObject round, Color color)
+    {
+        Image rim = UiFactory.CreateImage(round, "Rim", Vector2.Zero, ThinRing, color);
+        rim.RectTransform!.Stretch();
+        rim.RaycastTarget = false;
+        return rim;
+    }
 }

@@ -12,9 +12,41 @@ namespace Camo.Game.Content.Levels;
 /// </summary>
 public static class MovementControlsUi
 {
+    // The right thumb's cluster, from the bottom right corner: jump in the corner, crouch to its left, pose above
+    // jump and the climb prompt above pose, so each stays where the thumb already rests.
+    /// <summary>Centre of the jump button from the bottom right corner.</summary>
+    internal static readonly Vector2 JumpPosition = new(-140f, 160f);
+
+    /// <summary>Centre of the crouch button from the bottom right corner.</summary>
+    internal static readonly Vector2 CrouchPosition = new(-320f, 110f);
+
+    /// <summary>Centre of the "Pose" button from the bottom right corner, whichever part of the HUD makes it.</summary>
+    internal static readonly Vector2 PosePosition = new(-140f, 340f);
+
+    /// <summary>Side of the pose figure on the "Pose" button: the figures carry a margin, so they draw larger than icons.</summary>
+    internal const float PosePictureSize = 84f;
+
+    /// <summary>Top of the right thumb's cluster (the pose button's top edge), from the bottom of the screen.</summary>
+    internal static float ClusterTop => PosePosition.Y + LevelStyle.ActionButtonSize / 2f;
+
+    /// <summary>Right edge of the joystick's ring, from the left of the screen; the look pad starts well right of it.</summary>
+    internal static float JoystickRight => JoystickCentre.X + JoystickDiameter / 2f;
+
+    /// <summary>Top of the joystick's ring, from the bottom of the screen; the painting panels stop above it.</summary>
+    internal static float JoystickTop => JoystickCentre.Y + JoystickDiameter / 2f;
+
+    /// <summary>Left edge of the crouch button, from the right of the screen.</summary>
+    internal static float CrouchLeft => -CrouchPosition.X + LevelStyle.ActionButtonSize / 2f;
+
     private const float JoystickDiameter = 300f;
-    private const float ActionButtonSize = 150f;
+    private const float HandleShare = 0.42f;
     private const float PadAlpha = 0.01f;
+    private const float IconSize = 60f;
+    private static readonly Vector2 JoystickCentre = new(200f, 200f);
+    private static readonly Color RingColor = new(1f, 1f, 1f, 0.22f);
+    private static readonly Color RingRimColor = new(1f, 1f, 1f, 0.45f);
+    private static readonly Color HandleColor = new(1f, 1f, 1f, 0.9f);
+    private static readonly Color ButtonRimColor = new(1f, 1f, 1f, 0.3f);
 
     public static void Build(LevelContext ctx)
     {
@@ -31,30 +63,38 @@ public static class MovementControlsUi
         touchPad.cameraController = ctx.CameraRig;
         ctx.TouchPad = touchPad;
 
-        Image ring = UiFactory.CreateImage(canvas, "Joystick", new Vector2(JoystickDiameter, JoystickDiameter), LevelStyle.Round,
-            new Color(1f, 1f, 1f, 0.28f));
-        Anchor(ring.RectTransform!, new Vector2(0f, 0f), new Vector2(230f, 230f));
-        Image knob = UiFactory.CreateImage(ring.SceneObject, "Handle", new Vector2(JoystickDiameter * 0.45f, JoystickDiameter * 0.45f),
-            LevelStyle.Round, new Color(1f, 1f, 1f, 0.85f));
+        Image ring = UiFactory.CreateImage(canvas, "Joystick", new Vector2(JoystickDiameter, JoystickDiameter), LevelStyle.Round, RingColor);
+        Anchor(ring.RectTransform!, new Vector2(0f, 0f), JoystickCentre);
+        LevelStyle.AddRim(ring.SceneObject, RingRimColor);
+        Image knob = UiFactory.CreateImage(ring.SceneObject, "Handle", new Vector2(JoystickDiameter * HandleShare, JoystickDiameter * HandleShare),
+            LevelStyle.Round, HandleColor);
         knob.RaycastTarget = false;
         OnScreenJoystick stick = ring.SceneObject.AddComponent<OnScreenJoystick>();
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
         ctx.Joystick = stick;
 
-        ctx.JumpButton = ActionButton(canvas, "Jump Button", "JUMP", SpriteKit.Arrow(96, 90f, Color.White), new Vector2(-150f, 170f));
-        ctx.CrouchButton = ActionButton(canvas, "Crouch Button", "CROUCH", SpriteKit.Arrow(96, -90f, Color.White), new Vector2(-340f, 120f));
+        ctx.JumpButton = ActionButton(canvas, "Jump Button", "JUMP", SpriteKit.Arrow(96, 90f, Color.White), JumpPosition);
+        ctx.CrouchButton = ActionButton(canvas, "Crouch Button", "CROUCH", SpriteKit.Arrow(96, -90f, Color.White), CrouchPosition);
     }
 
-    /// <summary>A round translucent button with an icon and a small caption, anchored to the bottom right.</summary>
-    public static Button ActionButton(SceneObject canvas, string name, string caption, Sprite icon, Vector2 fromBottomRight)
+    /// <summary>
+    /// A round translucent button with a light rim, an icon and a small caption, anchored to the bottom right. The
+    /// movement controls, the painting palette and the pose wheel make their round buttons with it; pictures with
+    /// a margin of their own (the pose figures) ask for a larger icon.
+    /// </summary>
+    public static Button ActionButton(SceneObject canvas, string name, string caption, Sprite icon, Vector2 fromBottomRight,
+        float iconSize = IconSize)
     {
-        Button button = UiFactory.CreateButton(canvas, name, new Vector2(ActionButtonSize, ActionButtonSize), "", LevelStyle.Round, LevelStyle.ControlTint);
+        float size = LevelStyle.ActionButtonSize;
+        Button button = UiFactory.CreateButton(canvas, name, new Vector2(size, size), "", LevelStyle.Round, LevelStyle.ControlTint);
         Anchor(button.GetRectTransform()!, new Vector2(1f, 0f), fromBottomRight);
-        Image iconImage = UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(64f, 64f), icon, LevelStyle.ControlIcon, new Vector2(0f, 14f));
+        LevelStyle.AddRim(button.SceneObject, ButtonRimColor);
+        Image iconImage = UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(iconSize, iconSize), icon, LevelStyle.ControlIcon,
+            new Vector2(0f, size * 0.11f));
         iconImage.RaycastTarget = false;
-        Text label = UiFactory.CreateText(button.SceneObject, "Text", caption, 24, new Vector2(ActionButtonSize, 34f),
-            TextAlignment.MiddleCenter, Color.White, new Vector2(0f, -40f));
+        Text label = UiFactory.CreateText(button.SceneObject, "Text", caption, LevelStyle.CaptionFontSize, new Vector2(size, 30f),
+            TextAlignment.MiddleCenter, Color.White, new Vector2(0f, -size * 0.27f));
         label.RaycastTarget = false;
         return button;
     }

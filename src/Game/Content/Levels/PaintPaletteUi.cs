@@ -6,14 +6,16 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game.Content.Poses;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
 
 /// <summary>
-/// The painting palette "HSV Paint Palette" (a panel on the right, clear of the joystick and the action buttons),
-/// its mode buttons, brush size and presets; the brush circle on a canvas of its own above the HUD; the 3D brush
-/// cursor with its ring; the paint splat and sound; and the "Pose" button.
+/// The painting palette "HSV Paint Palette" (a panel in the top right corner under the flow buttons, clear of the
+/// right thumb's cluster, so the character in the middle stays in view), its mode buttons, brush size and presets;
+/// the brush circle on a canvas of its own above the HUD; the 3D brush cursor with its ring; the paint splat and
+/// sound; and the "Pose" button.
 /// </summary>
 public static class PaintPaletteUi
 {
@@ -23,16 +25,23 @@ public static class PaintPaletteUi
     /// <summary>Name of the pose button; the instructions and the level manager look for it.</summary>
     public const string PoseButtonName = "Pose";
 
-    // The panel hangs on the right below the top bar of instructions and stops above the pose button.
-    private const float PanelWidth = 560f;
+    // The panel hangs in the top right corner under the flow buttons and stops above the climb prompt and the pose
+    // button; rows are placed from its top centre.
+    private const float PanelWidth = 600f;
     private const float PanelHeight = 372f;
-    private const float PanelRight = 24f;
-    private const float PanelTop = 228f;
-    private const float PresetSize = 40f;
-    private const float PresetSpacing = 44f;
-    private const float ModeButtonWidth = 256f;
-    private const float ModeButtonHeight = 52f;
-    private const float PoseButtonSize = 130f;
+    private const float Inset = 22f;
+    private const float TitleRow = -40f;
+    private const float StatusRow = -92f;
+    private const float SizeRow = -148f;
+    private const float PresetRow = -204f;
+    private const float FirstModeRow = -264f;
+    private const float ModeRowSpacing = 60f;
+    private const float PresetSize = 44f;
+    private const float PresetSpacing = 47f;
+    private const float SizeLabelWidth = 80f;
+    private const float ModeButtonWidth = 270f;
+    private const float ModeButtonHeight = 50f;
+    private const float ModeButtonGap = 16f;
     private const float CircleSize = 110f;
     private const int CircleFontSize = 40;
     private const int CursorCanvasOrder = 20;
@@ -70,41 +79,55 @@ public static class PaintPaletteUi
         RectTransform panelRect = panel.RectTransform!;
         panelRect.AnchorMin = panelRect.AnchorMax = Vector2.One;
         panelRect.Pivot = Vector2.One;
-        panelRect.AnchoredPosition = new Vector2(-PanelRight, -PanelTop);
+        panelRect.AnchoredPosition = new Vector2(-LevelStyle.ScreenMargin, -(LevelStyle.ScreenMargin + FlowUi.HudRowHeight + LevelStyle.Gap));
         SceneObject p = panel.SceneObject;
+        LevelStyle.AddPanelEdge(p);
 
-        painter.brushTip = TopImage(p, "Brush Tip", SpriteKit.Icon(SpriteIcon.Brush, 96), new Vector2(-238f, -38f), 46f);
-        Label(p, "Title", "BODY PAINT", 28, LevelStyle.Accent, new Vector2(-110f, -38f), new Vector2(220f, 40f));
-        Image swatch = TopImage(p, "Selected Color Preview", LevelStyle.Round, new Vector2(236f, -38f), 44f);
+        float left = -PanelWidth / 2f + Inset;
+        const float tipSide = 46f;
+        painter.brushTip = TopImage(p, "Brush Tip", SpriteKit.Icon(SpriteIcon.Brush, 96), new Vector2(left + tipSide / 2f, TitleRow), tipSide);
+        const float titleWidth = 320f;
+        Text title = Label(p, "Title", "BODY PAINT", LevelStyle.TitleFontSize, LevelStyle.Accent,
+            new Vector2(left + tipSide + 14f + titleWidth / 2f, TitleRow), new Vector2(titleWidth, 40f));
+        title.Alignment = TextAlignment.MiddleLeft;
+        const float swatchSide = 46f;
+        Image swatch = TopImage(p, "Selected Color Preview", LevelStyle.Round, new Vector2(PanelWidth / 2f - Inset - swatchSide / 2f, TitleRow), swatchSide);
         Image swatchRim = UiFactory.CreateImage(swatch.SceneObject, "Rim", Vector2.Zero, LevelStyle.Ring, PresetRimColor);
         swatchRim.RectTransform!.Stretch();
         swatchRim.RaycastTarget = false;
         painter.selectedColorPreview = swatch;
-        Text status = Label(p, "Brush Status", "", 20, StatusColor, new Vector2(0f, -86f), new Vector2(520f, 52f));
+        Text status = Label(p, "Brush Status", "", LevelStyle.BodyFontSize, StatusColor, new Vector2(0f, StatusRow),
+            new Vector2(PanelWidth - 2f * Inset, 54f));
         painter.brushStatus = status;
 
-        Label(p, "Brush Size Label", "SIZE", 22, Color.White, new Vector2(-226f, -138f), new Vector2(90f, 34f));
-        Slider size = UiFactory.CreateSlider(p, "Brush Size Slider", new Vector2(420f, 24f), CharacterBrushPainter.MinimumBrushSize,
+        Text sizeLabel = Label(p, "Brush Size Label", "SIZE", LevelStyle.BodyFontSize, Color.White, new Vector2(left + SizeLabelWidth / 2f, SizeRow),
+            new Vector2(SizeLabelWidth, 34f));
+        sizeLabel.Alignment = TextAlignment.MiddleLeft;
+        // The handle sticks out past the track's ends, so the track stops a handle's width short of the edge.
+        float trackLeft = left + SizeLabelWidth;
+        float trackRight = PanelWidth / 2f - Inset - 20f;
+        Slider size = UiFactory.CreateSlider(p, "Brush Size Slider", new Vector2(trackRight - trackLeft, 24f), CharacterBrushPainter.MinimumBrushSize,
             CharacterBrushPainter.MaximumBrushSize, painter.brushRadius, LevelStyle.Panel, LevelStyle.Round);
-        AnchorTop(size.GetRectTransform()!, new Vector2(42f, -138f));
+        AnchorTop(size.GetRectTransform()!, new Vector2((trackLeft + trackRight) / 2f, SizeRow));
         painter.brushSizeSlider = size;
 
         for (int i = 0; i < Presets.Length; i++)
         {
             (string name, string operation, Color color) = Presets[i];
             Button preset = UiFactory.CreateButton(p, name + " Preset", new Vector2(PresetSize, PresetSize), "", LevelStyle.Round, color);
-            AnchorTop(preset.GetRectTransform()!, new Vector2((i - (Presets.Length - 1) / 2f) * PresetSpacing, -194f));
+            AnchorTop(preset.GetRectTransform()!, new Vector2((i - (Presets.Length - 1) / 2f) * PresetSpacing, PresetRow));
             Image rim = UiFactory.CreateImage(preset.SceneObject, "Rim", Vector2.Zero, LevelStyle.Ring, PresetRimColor);
             rim.RectTransform!.Stretch();
             rim.RaycastTarget = false;
             preset.OnClick.BindScene(painter, operation);
         }
 
-        float column = (ModeButtonWidth + 12f) / 2f;
-        ModeButton(p, CharacterBrushPainter.PaintButtonName, "PAINT MODE", new Vector2(-column, -258f));
-        ModeButton(p, CharacterBrushPainter.TouchPadButtonName, "TOUCH MODE", new Vector2(column, -258f));
-        ModeButton(p, CharacterBrushPainter.EndPoseButtonName, "END MODE", new Vector2(-column, -320f));
-        ModeButton(p, CharacterBrushPainter.ResetPaintButtonName, "RESET MODE", new Vector2(column, -320f));
+        float column = (ModeButtonWidth + ModeButtonGap) / 2f;
+        float secondRow = FirstModeRow - ModeRowSpacing;
+        ModeButton(p, CharacterBrushPainter.PaintButtonName, "PAINT MODE", new Vector2(-column, FirstModeRow));
+        ModeButton(p, CharacterBrushPainter.TouchPadButtonName, "TOUCH MODE", new Vector2(column, FirstModeRow));
+        ModeButton(p, CharacterBrushPainter.EndPoseButtonName, "END MODE", new Vector2(-column, secondRow));
+        ModeButton(p, CharacterBrushPainter.ResetPaintButtonName, "RESET MODE", new Vector2(column, secondRow));
 
         // Switched off until paint mode, so controls inside take their first colour from the carried one.
         root.SetActive(false);
@@ -240,9 +263,9 @@ public static class PaintPaletteUi
 
     private static void BuildPoseButton(LevelContext ctx)
     {
-        Button pose = MovementControlsUi.ActionButton(ctx.CanvasObject, PoseButtonName, "POSE", SpriteKit.Icon(SpriteIcon.Brush, 96),
-            new Vector2(-150f, 350f));
-        pose.GetRectTransform()!.SizeDelta = new Vector2(PoseButtonSize, PoseButtonSize);
+        // The picture of the arms-up pose, as on the wheel the button opens.
+        Button pose = MovementControlsUi.ActionButton(ctx.CanvasObject, PoseButtonName, "POSE", PosePictures.For(1, PoseLibrary.WheelSlots()),
+            MovementControlsUi.PosePosition, MovementControlsUi.PosePictureSize);
         // The pose wheel binds the button to its own toggle; choosing a pose there starts pose painting.
         ctx.PoseButton = pose;
     }

@@ -10,8 +10,8 @@ namespace Camo.Game.Content.Levels;
 /// <summary>
 /// The pose wheel: six round pose options on a see-through ring over the character, each with a picture of its pose
 /// and a highlight ring for the held one, the "X" in the middle that closes the wheel, and the status line under it.
-/// It sits in the middle because the painting palette takes the right side and the instructions the left. The
-/// "Pose" button opens and closes it.
+/// It sits in the middle, between the painting panels at the sides, clear of the zone-paint card above and of the
+/// instruction strip below. The "Pose" button opens and closes it.
 /// </summary>
 public static class PoseWheelUi
 {
@@ -20,21 +20,22 @@ public static class PoseWheelUi
     public const string OptionPrefix = "Pose Option ";
 
     // Canvas units: the wheel's centre from the screen's centre, its ring, options and centre button.
-    private static readonly Vector2 WheelCentre = new(0f, 40f);
-    private const float WheelDiameter = 600f;
-    private const float OptionRadius = 212f;
-    private const float OptionSize = 156f;
-    private const float HighlightSize = 190f;
-    private const float CancelSize = 120f;
-    private const float PictureSize = 110f;
-
-    // The fallback "Pose" button, from the bottom right corner, above the jump button.
-    private static readonly Vector2 PoseButtonPosition = new(-150f, 360f);
+    private static readonly Vector2 WheelCentre = new(0f, 30f);
+    private const float WheelDiameter = 560f;
+    private const float OptionRadius = 198f;
+    private const float OptionSize = 144f;
+    private const float HighlightSize = 178f;
+    private const float CancelSize = 112f;
+    private const float PictureSize = 100f;
+    private const float BadgeSize = 44f;
+    private const float StatusGap = 34f;
+    private static readonly Vector2 StatusSize = new(760f, 66f);
 
     private static readonly Color WheelTint = new(0.07f, 0.09f, 0.14f, 0.5f);
     private static readonly Color OptionColor = new(0.16f, 0.5f, 0.92f, 1f);
     private static readonly Color NumberBadgeColor = new(0.07f, 0.09f, 0.14f, 0.9f);
     private static readonly Color CancelColor = new(0.88f, 0.26f, 0.24f, 1f);
+    private static readonly Color OptionRimColor = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>
     public static void Build(LevelContext ctx)
@@ -72,27 +73,31 @@ public static class PoseWheelUi
             Button option = UiFactory.CreateButton(wheel.SceneObject, OptionPrefix + (k + 1).ToText(), new Vector2(OptionSize, OptionSize), "",
                 LevelStyle.Round, OptionColor, at);
             option.OnClick.BindScene(poses, select[k]);
+            LevelStyle.AddRim(option.SceneObject, OptionRimColor);
             Image picture = UiFactory.CreateImage(option.SceneObject, "Picture", new Vector2(PictureSize, PictureSize), PosePictures.For(k, slots),
                 Color.White, new Vector2(0f, 6f));
             picture.RaycastTarget = false;
-            Image badge = UiFactory.CreateImage(option.SceneObject, "Number", new Vector2(46f, 46f), LevelStyle.Round, NumberBadgeColor,
+            Image badge = UiFactory.CreateImage(option.SceneObject, "Number", new Vector2(BadgeSize, BadgeSize), LevelStyle.Round, NumberBadgeColor,
                 new Vector2(OptionSize * 0.34f, -OptionSize * 0.34f));
             badge.RaycastTarget = false;
-            Text number = UiFactory.CreateText(badge.SceneObject, "Text", (k + 1).ToText(), 28, new Vector2(46f, 46f), TextAlignment.MiddleCenter, Color.White);
+            Text number = UiFactory.CreateText(badge.SceneObject, "Text", (k + 1).ToText(), 26, new Vector2(BadgeSize, BadgeSize), TextAlignment.MiddleCenter,
+                Color.White);
             number.RaycastTarget = false;
         }
 
         Button cancel = UiFactory.CreateButton(wheel.SceneObject, "Pose Wheel X", new Vector2(CancelSize, CancelSize), "", LevelStyle.Round, CancelColor);
+        LevelStyle.AddRim(cancel.SceneObject, OptionRimColor);
         // Closing keeps a held pose: clearing it here would also drop wall-pose mode while the character hangs on a wall.
         cancel.OnClick.BindScene(poses, nameof(PoseHideSystem.ToggleWheel));
-        Image cross = UiFactory.CreateImage(cancel.SceneObject, "Icon", new Vector2(64f, 64f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
+        Image cross = UiFactory.CreateImage(cancel.SceneObject, "Icon", new Vector2(56f, 56f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
         cross.RaycastTarget = false;
 
         // The status line stays outside the wheel, so a choice's text is read after the wheel has closed.
-        Image statusBack = UiFactory.CreateImage(canvas, "Pose Status", new Vector2(760f, 66f), LevelStyle.Panel, LevelStyle.PanelColor);
-        MovementControlsUi.Anchor(statusBack.RectTransform!, new Vector2(0.5f, 0.5f), WheelCentre - new Vector2(0f, WheelDiameter / 2f + 50f));
+        Image statusBack = UiFactory.CreateImage(canvas, "Pose Status", StatusSize, LevelStyle.Panel, LevelStyle.PanelColor);
+        MovementControlsUi.Anchor(statusBack.RectTransform!, new Vector2(0.5f, 0.5f),
+            WheelCentre - new Vector2(0f, WheelDiameter / 2f + StatusGap + StatusSize.Y / 2f));
         statusBack.RaycastTarget = false;
-        Text status = UiFactory.CreateText(statusBack.SceneObject, "Text", "", 32, new Vector2(740f, 60f), TextAlignment.MiddleCenter, Color.White);
+        Text status = UiFactory.CreateText(statusBack.SceneObject, "Text", "", 30, StatusSize - new Vector2(24f, 6f), TextAlignment.MiddleCenter, Color.White);
         status.RaycastTarget = false;
         statusBack.Enabled = status.Enabled = false;
         PoseStatusFlash flash = statusBack.SceneObject.AddComponent<PoseStatusFlash>();
@@ -112,7 +117,8 @@ public static class PoseWheelUi
     // Only when the painting controls have not made one: a round button like the jump button, above it.
     private static Button CreatePoseButton(LevelContext ctx)
     {
-        Button button = MovementControlsUi.ActionButton(ctx.CanvasObject, PoseButtonName, "POSE", PosePictures.For(0, []), PoseButtonPosition);
+        Button button = MovementControlsUi.ActionButton(ctx.CanvasObject, PoseButtonName, "POSE", PosePictures.For(1, PoseLibrary.WheelSlots()),
+            MovementControlsUi.PosePosition, MovementControlsUi.PosePictureSize);
         ctx.PoseButton = button;
         return button;
     }

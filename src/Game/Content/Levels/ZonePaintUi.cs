@@ -9,15 +9,12 @@ namespace Camo.Game.Content.Levels;
 
 /// <summary>
 /// Zone painting in a level: the paint controller on the player, a paint part on each clothing piece, the centre
-/// crosshair, and a bar in the top left corner with the colour swatch, the zone and status lines, the five zone
-/// buttons and SAMPLE / APPLY, clear of the palette (right), the joystick (bottom left) and the action buttons
-/// (bottom right).
+/// crosshair, and a card in the top left corner with the colour swatch, the zone and status lines, the five zone
+/// buttons and SAMPLE / APPLY. The flow buttons share the top edge on the right; the wheel panel hangs under the
+/// card when the palette is open.
 /// </summary>
 public static class ZonePaintUi
 {
-    // The bar hangs in the top left corner and stops short of the brush palette on the right; the flow controls
-    // stand below it on the left edge.
-    private const float Margin = 24f;
     private const float Padding = 16f;
     private const float Gap = 10f;
     private const float SwatchSize = 88f;
@@ -28,13 +25,15 @@ public static class ZonePaintUi
     private const float CrosshairSize = 60f;
     private const float CrosshairDotSize = 10f;
     private const int ZoneFontSize = 30;
-    private const int StatusFontSize = 20;
-    private const int ChipFontSize = 21;
+    private const int StatusFontSize = LevelStyle.CaptionFontSize;
+    private const int ChipFontSize = 22;
     private const int ActionFontSize = 27;
 
     private const string FirstHint = "Aim at a wall, tap SAMPLE, pick a zone, then tap APPLY.";
 
-    private static readonly Color CardColor = new(0.07f, 0.09f, 0.14f, 0.82f);
+    /// <summary>Height of the card in canvas units, from the screen's top margin; the wheel panel hangs below it.</summary>
+    internal const float CardHeight = Padding + SwatchSize + Gap + ChipHeight + Padding;
+
     private static readonly Color StatusColor = new(0.86f, 0.9f, 0.96f, 1f);
     private static readonly Color ChipColor = new(0.2f, 0.24f, 0.33f, 1f);
     private static readonly Color ChipSelectedColor = new(1f, 0.74f, 0.16f, 1f);
@@ -98,12 +97,13 @@ public static class ZonePaintUi
         float chipsWidth = ZoneButtons.Length * ChipWidth + (ZoneButtons.Length - 1) * Gap;
         float chipsTop = Padding + SwatchSize + Gap;
         float innerHeight = SwatchSize + Gap + ChipHeight;
-        var cardSize = new Vector2(Padding + chipsWidth + Padding + ActionWidth + Padding, Padding + innerHeight + Padding);
+        var cardSize = new Vector2(Padding + chipsWidth + Padding + ActionWidth + Padding, CardHeight);
 
-        Image card = UiFactory.CreateImage(canvas, "Zone Paint Panel", cardSize, LevelStyle.Panel, CardColor);
-        PlaceTopLeft(card.RectTransform!, new Vector2(Margin, -Margin));
-        // The bar takes presses that miss its buttons, so a near miss does not swing the camera.
+        Image card = UiFactory.CreateImage(canvas, "Zone Paint Panel", cardSize, LevelStyle.Panel, LevelStyle.PanelColor);
+        PlaceTopLeft(card.RectTransform!, new Vector2(LevelStyle.ScreenMargin, -LevelStyle.ScreenMargin));
+        // The card takes presses that miss its buttons, so a near miss does not swing the camera.
         SceneObject root = card.SceneObject;
+        LevelStyle.AddPanelEdge(root);
 
         Image frame = UiFactory.CreateImage(root, "Sampled Color Frame", new Vector2(SwatchSize, SwatchSize), LevelStyle.Panel, SwatchFrameColor);
         PlaceTopLeft(frame.RectTransform!, new Vector2(Padding, -Padding));
