@@ -15,6 +15,8 @@ public static class Program
     /// <summary>The program's folder in the user's data folder, where the preference file lives.</summary>
     public const string ProgramFolderName = "Camo";
 
+    private const double UnattendedAdCloseSeconds = 0.5;
+
     public static int Main()
     {
         var warnings = new List<string>();
@@ -25,7 +27,11 @@ public static class Program
             engine.Log.Warning(w);
 
         // The program's stand-ins answer on worker threads; their pause notifications reach the game on its loop.
-        StandInServices services = StandInServices.ForProgram();
+        // Unattended runs have nobody to press an ad's close control, so full-screen ads close themselves there.
+        StandInServices services = StandInServices.ForProgram(new ProgramModeSettings
+        {
+            AutoCloseAfterCountdown = options.QuitAfterSeconds is null ? null : UnattendedAdCloseSeconds,
+        });
         StandInServices.Current = services;
         services.ApplicationPauseNotification += engine.Application.RequestPauseNotification;
 

@@ -87,18 +87,20 @@ public sealed class AdsManagerStartupTests : IDisposable
         Assert.DoesNotContain("QK >> Admob:Initialized", fx.Lines());
         fx.Run(0.5f);
 
+        // The banner formats and the direct network's loads join in after these; this test pins the start-up's own order.
+        string[] calls = fx.Services.Journal.LinesOf(JournalKind.Call).ToArray();
         Assert.Equal(
         [
             "call mediation.SetHasUserConsent(True)",
             "call mediation.SetSdkKey(max-key)",
             "call mediation.Initialize()",
-            "call direct.Initialize()",
             "call mediation.LoadAppOpenAd(appopen)",
             "call mediation.CreateMRec(mrec, BottomLeft)",
             "call mediation.LoadInterstitial(inter)",
-        ], fx.Services.Journal.LinesOf(JournalKind.Call));
-        string[] lines = fx.Lines().ToArray();
-        Assert.Equal(
+        ], calls.Where(c => c.StartsWith("call mediation.", StringComparison.Ordinal) && !c.Contains("Banner", StringComparison.Ordinal)));
+        Assert.Equal(3, Array.IndexOf(calls, "call direct.Initialize()"));
+        // The formats' own lines (banner set-up, load requests) interleave; the start-up's lines keep their order.
+        string[] startupLines =
         [
             "Initial Max AppLovin", "QK >> Admob:LoadAllAds", "QK >> Admob:InitializeAdmob",
             "QK >> Admob:Initialized",
@@ -107,7 +109,8 @@ public sealed class AdsManagerStartupTests : IDisposable
             "QK >> AdapterClassname = Google.MobileAds",
             "QK >> Matched MobileAds", "QK >> Admob consent is send", "QK >> Admob:BannerLoading2",
             "InitSuccess", "Load AppOpen AppLovin", "Initial MRec AppLovin", "Load Inters AppLovin",
-        ], lines);
+        ];
+        Assert.Equal(startupLines, fx.Lines().Where(startupLines.Contains));
         Ads_Manager ads = Ads_Manager.instance!;
         Assert.True(ads.isAdmobInitialized && ads.isAdmobBannerInitialized && ads.admobLoadTriggered);
         Assert.InRange(ads.randomPercentage, 1, 99);

@@ -125,6 +125,14 @@ public static class FrontEndWidgets
         return (panel, card.SceneObject);
     }
 
+    /// <summary>
+    /// An empty element at <paramref name="position"/> to hold an element that a button animator drives: the
+    /// animator puts its element back to the middle of its parent each time it starts, so the holder says where
+    /// that middle is.
+    /// </summary>
+    public static SceneObject Holder(SceneObject parent, string name, Vector2 size, Vector2 position = default) =>
+        UiFactory.CreateElement(parent, name + " Holder", size, position);
+
     /// <summary>Places <paramref name="rect"/> relative to a corner or edge of its parent: anchor and pivot at <paramref name="anchor"/>.</summary>
     public static void Pin(RectTransform rect, Vector2 anchor, Vector2 offset)
     {

@@ -76,7 +76,8 @@ public static class MainMenuScene
         SceneObject panel = UiFactory.CreateElement(canvas, "Main Menu Panel", Vector2.Zero);
         panel.GetRectTransform()!.Stretch();
 
-        SceneObject title = FrontEndWidgets.Title(panel, new Vector2(160f, 270f), 230);
+        SceneObject titleHolder = FrontEndWidgets.Holder(panel, "Title", new Vector2(800f, 280f), new Vector2(160f, 270f));
+        SceneObject title = FrontEndWidgets.Title(titleHolder, Vector2.Zero, 230);
         title.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.Breathing;
         FrontEndWidgets.Label(panel, "Tagline", Tagline, 54, new Vector2(160f, 95f), Color.White);
         SceneObject hider = MenuHider.Build(panel, new Vector2(-600f, -90f));
@@ -123,10 +124,10 @@ public static class MainMenuScene
         attract.playText = face.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == "Text").GetRectTransform();
         attract.arrow1 = arrow1.RectTransform;
         attract.arrow2 = arrow2.RectTransform;
-        attract.arrow1StartPos = new Vector2(120f, 0f);
-        attract.arrow1EndPos = new Vector2(250f, 0f);
-        attract.arrow2StartPos = new Vector2(120f, 0f);
-        attract.arrow2EndPos = new Vector2(250f, 0f);
+        attract.arrow1StartPos = new Vector2(190f, 0f);
+        attract.arrow1EndPos = new Vector2(255f, 0f);
+        attract.arrow2StartPos = new Vector2(190f, 0f);
+        attract.arrow2EndPos = new Vector2(255f, 0f);
     }
 
     // The balance as it stands when the menu opens: the coin store has started in the boot scene by then, and

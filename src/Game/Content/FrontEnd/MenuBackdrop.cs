@@ -23,7 +23,8 @@ public static class MenuBackdrop
     private static void Cloud(SceneObject canvas, Vector2 at, float scale)
     {
         var white = new Color(1f, 1f, 1f, 0.85f);
-        SceneObject cloud = UiFactory.CreateElement(canvas, "Cloud", new Vector2(420f, 240f) * scale, at);
+        SceneObject holder = FrontEndWidgets.Holder(canvas, "Cloud", new Vector2(420f, 240f) * scale, at);
+        SceneObject cloud = UiFactory.CreateElement(holder, "Cloud", new Vector2(420f, 240f) * scale);
         FrontEndWidgets.Blob(cloud, 170f * scale, new Vector2(-95f, -10f) * scale, white);
         FrontEndWidgets.Blob(cloud, 230f * scale, Vector2.Zero, white);
         FrontEndWidgets.Blob(cloud, 160f * scale, new Vector2(110f, -20f) * scale, white);

@@ -13,7 +13,10 @@ namespace Camo.Game.Content.FrontEnd;
 public static class MenuOverlays
 {
     private const float BreakSeconds = 5f;
-    private const float BarWidth = 1000f;
+    private const float BarWidth = 900f;
+
+    // The medium rectangle stands in the lower left corner while these panels are up; their content keeps right of it.
+    private const float ClearOfRectangle = 200f;
     private const float BarHeight = 56f;
 
     private static readonly string[] HideTips =
@@ -31,7 +34,7 @@ public static class MenuOverlays
     /// <summary>The exit confirmation: YES quits through the goodbye panel, NO goes back to the main panel.</summary>
     public static SceneObject ExitPanel(SceneObject canvas, WV_MainMenu menu)
     {
-        (SceneObject panel, SceneObject card) = FrontEndWidgets.Card(canvas, "Exit Game Panel", "EXIT GAME", FrontEndStyle.Red, new Vector2(880f, 600f), new Vector2(80f, -20f));
+        (SceneObject panel, SceneObject card) = FrontEndWidgets.Card(canvas, "Exit Game Panel", "EXIT GAME", FrontEndStyle.Red, new Vector2(880f, 600f), new Vector2(ClearOfRectangle, -20f));
         Image badge = UiFactory.CreateImage(card, "Badge", new Vector2(150f, 150f), FrontEndStyle.Round, FrontEndStyle.Orange, new Vector2(0f, 130f));
         badge.RaycastTarget = false;
         Image icon = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(90f, 90f), SpriteKit.Icon(SpriteIcon.Home, 96), Color.White);
@@ -49,9 +52,9 @@ public static class MenuOverlays
     public static SceneObject GoodbyePanel(SceneObject canvas)
     {
         SceneObject panel = FrontEndWidgets.Cover(canvas, "Exit Ok Panel", FrontEndStyle.Night);
-        FrontEndWidgets.Title(panel, new Vector2(0f, 120f), 180);
-        FrontEndWidgets.Label(panel, "Thanks", "THANKS FOR PLAYING!", 72, new Vector2(0f, -110f), Color.White);
-        FrontEndWidgets.Label(panel, "Line", "See you at the next hiding place.", 40, new Vector2(0f, -200f), new Color(0.7f, 0.76f, 0.86f));
+        FrontEndWidgets.Title(panel, new Vector2(ClearOfRectangle, 200f), 180);
+        FrontEndWidgets.Label(panel, "Thanks", "THANKS FOR PLAYING!", 72, new Vector2(ClearOfRectangle, 60f), Color.White, 1100f);
+        FrontEndWidgets.Label(panel, "Line", "See you at the next hiding place.", 40, new Vector2(ClearOfRectangle, -30f), new Color(0.7f, 0.76f, 0.86f), 1100f);
         return panel;
     }
 
@@ -65,21 +68,21 @@ public static class MenuOverlays
         FrontEndWidgets.Blob(backdrop, 520f, new Vector2(880f, -400f), glow);
         FrontEndWidgets.Blob(backdrop, 240f, new Vector2(640f, 330f), glow);
 
-        Image badge = UiFactory.CreateImage(panel, "Badge", new Vector2(200f, 200f), FrontEndStyle.Round, accent, new Vector2(180f, 250f));
+        Image badge = UiFactory.CreateImage(panel, "Badge", new Vector2(200f, 200f), FrontEndStyle.Round, accent, new Vector2(ClearOfRectangle, 250f));
         badge.RaycastTarget = false;
         Image brush = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(SpriteIcon.Brush, 128), Color.White);
         brush.RaycastTarget = false;
-        FrontEndWidgets.Label(panel, "Title", "LOADING", 100, new Vector2(180f, 60f), Color.White, 1200f);
-        Text tip = FrontEndWidgets.Label(panel, "Tip", HideTips[0], 36, new Vector2(180f, -50f), new Color(0.86f, 0.9f, 1f), 1300f);
+        FrontEndWidgets.Label(panel, "Title", "LOADING", 100, new Vector2(ClearOfRectangle, 60f), Color.White, 1100f);
+        Text tip = FrontEndWidgets.Label(panel, "Tip", HideTips[0], 34, new Vector2(ClearOfRectangle + 40f, -50f), new Color(0.86f, 0.9f, 1f), 1220f);
 
-        Slider bar = UiFactory.CreateSlider(panel, "Loading Bar", new Vector2(BarWidth, BarHeight), 0f, 1f, 0f, FrontEndStyle.Rounded, FrontEndStyle.Round, new Vector2(180f, -160f));
+        Slider bar = UiFactory.CreateSlider(panel, "Loading Bar", new Vector2(BarWidth, BarHeight), 0f, 1f, 0f, FrontEndStyle.Rounded, FrontEndStyle.Round, new Vector2(ClearOfRectangle + 40f, -160f));
         bar.Interactable = false;
         bar.GetComponent<Image>()!.Color = new Color(0f, 0f, 0f, 0.4f);
         bar.FillRect!.SceneObject.GetComponent<Image>()!.Color = accent;
         bar.HandleRect!.SceneObject.SetActive(false);
         bar.GetComponent<Image>()!.RaycastTarget = false;
 
-        Text percent = FrontEndWidgets.Label(panel, "Percent", LoadingPercentLabel.FormatPercent(0), 54, new Vector2(180f, -250f), Color.White, 400f);
+        Text percent = FrontEndWidgets.Label(panel, "Percent", LoadingPercentLabel.FormatPercent(0), 54, new Vector2(ClearOfRectangle + 40f, -250f), Color.White, 400f);
         LoadingPercentLabel label = panel.AddComponent<LoadingPercentLabel>();
         label.label = percent;
         bar.OnValueChanged.BindScene(label, nameof(LoadingPercentLabel.ShowProgress));
@@ -87,8 +90,8 @@ public static class MenuOverlays
         VexoLoadingAnimation motion = panel.AddComponent<VexoLoadingAnimation>();
         motion.backgroundImage = backdrop.GetRectTransform();
         motion.characterImage = badge.RectTransform;
-        motion.characterStartPos = new Vector2(60f, 250f);
-        motion.characterEndPos = new Vector2(300f, 250f);
+        motion.characterStartPos = new Vector2(ClearOfRectangle - 120f, 250f);
+        motion.characterEndPos = new Vector2(ClearOfRectangle + 120f, 250f);
 
         WV_LoadingBarController controller = panel.AddComponent<WV_LoadingBarController>();
         controller.loadingDuration = BreakSeconds;

@@ -67,8 +67,9 @@ public static class SelectionPanelBuilder
         entrance.useModernChildStyle = true;
         entrance.childButtonStyle = ChildStyles[(step - 1) % ChildStyles.Length];
 
-        Button next = FrontEndWidgets.PillButton(panel, "Next Button", "NEXT", SpriteIcon.Next, FrontEndStyle.Green, NextSize, Vector2.Zero, 54);
-        FrontEndWidgets.Pin(next.GetRectTransform()!, new Vector2(1f, 0f), NextFromCorner);
+        SceneObject nextHolder = FrontEndWidgets.Holder(panel, "Next Button", NextSize);
+        FrontEndWidgets.Pin(nextHolder.GetRectTransform()!, new Vector2(1f, 0f), NextFromCorner);
+        Button next = FrontEndWidgets.PillButton(nextHolder, "Next Button", "NEXT", SpriteIcon.Next, FrontEndStyle.Green, NextSize, Vector2.Zero, 54);
         next.SceneObject.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.Heartbeat;
         forward.Add(next);
 

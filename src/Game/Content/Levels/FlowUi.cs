@@ -196,12 +196,14 @@ public static class FlowUi
         Decor(panel, round, new Vector2(480f, 480f), new Vector2(860f, -380f), new Color(1f, 0.7f, 0.2f, 0.14f));
         Decor(panel, round, new Vector2(220f, 220f), new Vector2(640f, 330f), new Color(0.4f, 0.9f, 0.5f, 0.14f));
 
-        Text title = UiFactory.CreateText(panel, "Title", LoadingTitle, 110, new Vector2(1400f, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(0f, 170f));
+        Text title = UiFactory.CreateText(panel, "Title", LoadingTitle, 96, new Vector2(1400f, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(0f, 170f));
         title.RaycastTarget = false;
         Text tip = UiFactory.CreateText(panel, "Tip", LoadingTip, 38, new Vector2(1400f, 60f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(0f, 50f));
         tip.RaycastTarget = false;
 
-        Image track = UiFactory.CreateImage(panel, "Loading Bar", new Vector2(LoadingBarWidth, LoadingBarHeight), LevelStyle.Panel, LoadingTrackColor, new Vector2(0f, -80f));
+        // Corners as tight as the fill's inset, so the square-ended fill sits evenly inside the track.
+        Sprite trackSprite = SpriteKit.RoundedRectangle(64, 64, (int)LoadingBarInset + 4, Color.White);
+        Image track = UiFactory.CreateImage(panel, "Loading Bar", new Vector2(LoadingBarWidth, LoadingBarHeight), trackSprite, LoadingTrackColor, new Vector2(0f, -80f));
         track.RaycastTarget = false;
         Image fill = UiFactory.CreateImage(track.SceneObject, "Fill", new Vector2(LoadingBarWidth - 2f * LoadingBarInset, LoadingBarHeight - 2f * LoadingBarInset),
             null, LevelStyle.Accent);
@@ -210,7 +212,7 @@ public static class FlowUi
         fill.FillOrigin = 0;
         fill.RaycastTarget = false;
 
-        Text percent = UiFactory.CreateText(panel, "Percent", "0%", 64, new Vector2(400f, 90f), TextAlignment.MiddleCenter, Color.White, new Vector2(0f, -180f));
+        Text percent = UiFactory.CreateText(panel, "Percent", "0%", 60, new Vector2(400f, 90f), TextAlignment.MiddleCenter, LevelStyle.Accent, new Vector2(0f, -180f));
         percent.RaycastTarget = false;
 
         manager.loadingPanel = panel;

@@ -76,12 +76,13 @@ public static class ZonePaintUi
         }
 
         PlayerPaintController controller = ctx.Player.AddComponent<PlayerPaintController>();
-        controller.targetCrosshair = BuildCrosshair(ctx.CanvasObject);
+        controller.targetCrosshair = BuildCrosshair(ctx.CanvasObject, ctx.TouchPad);
         BuildCard(ctx.CanvasObject, controller);
     }
 
-    // A ring that the controller colours green or red, with a fixed white dot marking the exact centre.
-    private static Image BuildCrosshair(SceneObject canvas)
+    // A ring that the controller colours green or red, with a fixed white dot marking the exact centre. It draws
+    // just above the look pad, under every control, so the open pose wheel's "X" in the middle is not crossed out.
+    private static Image BuildCrosshair(SceneObject canvas, TouchPad? pad)
     {
         Image ring = UiFactory.CreateImage(canvas, "Target Crosshair", new Vector2(CrosshairSize, CrosshairSize),
             SpriteKit.Ring(64, 6f, Color.White), Color.White);
@@ -89,6 +90,8 @@ public static class ZonePaintUi
         Image dot = UiFactory.CreateImage(ring.SceneObject, "Crosshair Dot", new Vector2(CrosshairDotSize, CrosshairDotSize),
             LevelStyle.Round, new Color(1f, 1f, 1f, 0.9f));
         dot.RaycastTarget = false;
+        if (pad is not null)
+            ring.Transform.SetSiblingIndex(pad.Transform.GetSiblingIndex() + 1);
         return ring;
     }
 
