@@ -7,7 +7,8 @@ namespace Camo.Game.Content.FrontEnd;
 
 /// <summary>
 /// The services that live for the whole run: the ad manager, the analytics and remote-configuration handler, the
-/// coin store and the main-thread supervisor starter, with the online-services starter beside them. They sit in the
+/// coin store and the main-thread supervisor starter, with the online-services starter beside them and the
+/// rewarded-video panel under the ad manager. They sit in the
 /// boot scene, which is loaded once per run, so each starts once and all of them exist when the menu opens.
 /// </summary>
 public static class KeptServices
@@ -36,6 +37,7 @@ public static class KeptServices
             ADMOB_AppOpen_AD_ID2 = UnitPrefix + "admob-app-open-2",
             ADMOB_AppOpen_AD_ID3 = UnitPrefix + "admob-app-open-3",
         };
+        AdPanels.BuildRewardedPanel(ads);
 
         scene.CreateObject("Firebase Handler").AddComponent<KVT_FirebaseHandler>();
         scene.CreateObject("Coin Manager").AddComponent<CoinManager>();

@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game.AdsScript;
 using Camo.Game.Scripts;
 
 namespace Camo.Game.Content.FrontEnd;
@@ -23,6 +24,7 @@ public static class MainMenuScene
     private static readonly Vector2 PlaySize = new(600f, 180f);
     private static readonly Vector2 ExitFromCorner = new(60f, -150f);
     private static readonly Vector2 CoinsFromCorner = new(-60f, -150f);
+    private static readonly Vector2 FreeCoinsFromCorner = new(-225f, -375f);
 
     /// <summary>The build list's entry for index 2.</summary>
     public static void Build(Scene scene)
@@ -51,7 +53,7 @@ public static class MainMenuScene
             SelectionPanelBuilder.Wire(built[i], chain[i], menu);
         menu.MainMenuSelectionPannels = panels.ToArray();
 
-        BuildCoinsPanel(scene, canvas);
+        BuildCoinsPanel(scene, canvas, menu.MainMenuPannel);
 
         SceneObject overlay = UiFactory.CreateCanvas(scene, "Menu Overlay Canvas", OverlayCanvasOrder).SceneObject;
         menu.ExitGamePannel = MenuOverlays.ExitPanel(overlay, menu);
@@ -131,8 +133,9 @@ public static class MainMenuScene
     }
 
     // The balance as it stands when the menu opens: the coin store has started in the boot scene by then, and
-    // nothing in the menu changes the balance.
-    private static void BuildCoinsPanel(Scene scene, SceneObject canvas)
+    // nothing in the menu changes the balance. Under it, when the run has an ad manager, the free-coins control
+    // that opens the rewarded video.
+    private static void BuildCoinsPanel(Scene scene, SceneObject canvas, SceneObject mainPanel)
     {
         Image pill = UiFactory.CreateImage(canvas, "Coins Panel", new Vector2(330f, 104f), FrontEndStyle.Rounded, new Color(0.08f, 0.1f, 0.18f, 0.7f));
         pill.RaycastTarget = false;
@@ -145,10 +148,17 @@ public static class MainMenuScene
         coins.coinsPanel = pill.SceneObject;
         MainMenuPanelAnimator? intro = canvas.GetComponentInChildren<MainMenuPanelAnimator>();
         if (intro is not null)
-        {
-            intro.freeCashButton = pill.RectTransform;
             intro.cashIcon = coin.RectTransform;
-        }
+
+        Ads_Manager? ads = Ads_Manager.instance;
+        if (!Live.Exists(ads) || ads!.Engine != scene.Engine)
+            return;
+        Button offer = AdPanels.BuildRewardedOffer(mainPanel, ads, Vector2.Zero);
+        RectTransform rect = offer.GetRectTransform()!;
+        rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
+        rect.AnchoredPosition = FreeCoinsFromCorner;
+        if (intro is not null)
+            intro.freeCashButton = offer.GetRectTransform();
     }
 
     private static int BalanceAtBuild(Scene scene)

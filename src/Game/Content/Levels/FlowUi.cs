@@ -29,9 +29,13 @@ public static class FlowUi
     private const float PrimaryHeight = 124f;
     private const float SecondaryWidth = 288f;
     private const float SecondaryHeight = 104f;
-    private const float LoadingBarWidth = 1100f;
+    private const float LoadingBarWidth = 1000f;
     private const float LoadingBarHeight = 64f;
     private const float LoadingBarInset = 12f;
+
+    // The medium rectangle stands in the bottom-left corner while the panel is up (300 by 250 points, about 675 by
+    // 560 canvas units on a 16:9 window): the panel's words and bar sit to its right.
+    private const float LoadingContentX = 320f;
 
     private const string PauseTitle = "PAUSED";
     private const string SuccessTitle = "WELL HIDDEN!";
@@ -56,6 +60,9 @@ public static class FlowUi
     public static void Build(LevelContext ctx)
     {
         GameManager manager = ctx.Scene.CreateObject("Game Manager").AddComponent<GameManager>();
+        // Every flow's loading panel carries the medium rectangle and asks for an interstitial, as the ad layer expects.
+        manager.useInterstitialAds = true;
+        manager.useMediumBanner = true;
         BuildHud(ctx, manager);
 
         SceneObject panels = UiFactory.CreateCanvas(ctx.Scene, "Flow Panels Canvas", PanelCanvasOrder).SceneObject;
@@ -113,7 +120,7 @@ public static class FlowUi
     {
         SceneObject canvas = ctx.CanvasObject;
         var topRight = new Vector2(1f, 1f);
-        float y = -(LevelStyle.ScreenMargin + HudRowHeight / 2f);
+        float y = -(LevelStyle.TopMargin + HudRowHeight / 2f);
 
         Button pause = UiFactory.CreateButton(canvas, "Pause Button", new Vector2(PauseButtonSize, PauseButtonSize), "", LevelStyle.Round, LevelStyle.ControlTint);
         float x = -(LevelStyle.ScreenMargin + PauseButtonSize / 2f);
@@ -196,14 +203,14 @@ public static class FlowUi
         Decor(panel, round, new Vector2(480f, 480f), new Vector2(860f, -380f), new Color(1f, 0.7f, 0.2f, 0.14f));
         Decor(panel, round, new Vector2(220f, 220f), new Vector2(640f, 330f), new Color(0.4f, 0.9f, 0.5f, 0.14f));
 
-        Text title = UiFactory.CreateText(panel, "Title", LoadingTitle, 96, new Vector2(1400f, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(0f, 170f));
+        Text title = UiFactory.CreateText(panel, "Title", LoadingTitle, 96, new Vector2(1400f, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(LoadingContentX, 170f));
         title.RaycastTarget = false;
-        Text tip = UiFactory.CreateText(panel, "Tip", LoadingTip, 38, new Vector2(1400f, 60f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(0f, 50f));
+        Text tip = UiFactory.CreateText(panel, "Tip", LoadingTip, 38, new Vector2(1400f, 60f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(LoadingContentX, 50f));
         tip.RaycastTarget = false;
 
         // Corners as tight as the fill's inset, so the square-ended fill sits evenly inside the track.
         Sprite trackSprite = SpriteKit.RoundedRectangle(64, 64, (int)LoadingBarInset + 4, Color.White);
-        Image track = UiFactory.CreateImage(panel, "Loading Bar", new Vector2(LoadingBarWidth, LoadingBarHeight), trackSprite, LoadingTrackColor, new Vector2(0f, -80f));
+        Image track = UiFactory.CreateImage(panel, "Loading Bar", new Vector2(LoadingBarWidth, LoadingBarHeight), trackSprite, LoadingTrackColor, new Vector2(LoadingContentX, -80f));
         track.RaycastTarget = false;
         Image fill = UiFactory.CreateImage(track.SceneObject, "Fill", new Vector2(LoadingBarWidth - 2f * LoadingBarInset, LoadingBarHeight - 2f * LoadingBarInset),
             null, LevelStyle.Accent);
@@ -212,7 +219,7 @@ public static class FlowUi
         fill.FillOrigin = 0;
         fill.RaycastTarget = false;
 
-        Text percent = UiFactory.CreateText(panel, "Percent", "0%", 60, new Vector2(400f, 90f), TextAlignment.MiddleCenter, LevelStyle.Accent, new Vector2(0f, -180f));
+        Text percent = UiFactory.CreateText(panel, "Percent", "0%", 60, new Vector2(400f, 90f), TextAlignment.MiddleCenter, LevelStyle.Accent, new Vector2(LoadingContentX, -180f));
         percent.RaycastTarget = false;
 
         manager.loadingPanel = panel;

@@ -22,7 +22,7 @@ public static class HsvWheelUi
 
     // Rows and columns are placed from the panel's top centre.
     private const float PanelWidth = 410f;
-    private const float PanelHeight = 460f;
+    private const float PanelHeight = 416f;
     private const float Inset = 22f;
     private const float TitleY = -32f;
     private const float WheelDiameter = 168f;
@@ -35,8 +35,8 @@ public static class HsvWheelUi
     private const float SliderHeight = 20f;
     private const float SliderWidth = PanelWidth - 2f * Inset - ReadoutGap - ReadoutWidth;
     private const float SliderX = -PanelWidth / 2f + Inset + SliderWidth / 2f;
-    private const float FirstRowY = -270f;
-    private const float RowSpacing = 33f;
+    private const float FirstRowY = -258f;
+    private const float RowSpacing = 28f;
     private const int ReadoutFontSize = LevelStyle.CaptionFontSize;
 
     // The engine steps text lines by 1.15 font sizes; this spacing puts one readout line beside each slider row.
@@ -58,7 +58,7 @@ public static class HsvWheelUi
         RectTransform panelRect = panel.RectTransform!;
         panelRect.AnchorMin = panelRect.AnchorMax = new Vector2(0f, 1f);
         panelRect.Pivot = new Vector2(0f, 1f);
-        panelRect.AnchoredPosition = new Vector2(LevelStyle.ScreenMargin, -(LevelStyle.ScreenMargin + ZonePaintUi.CardHeight + LevelStyle.Gap));
+        panelRect.AnchoredPosition = new Vector2(LevelStyle.ScreenMargin, -(LevelStyle.TopMargin + ZonePaintUi.CardHeight + LevelStyle.Gap));
         SceneObject p = panel.SceneObject;
         LevelStyle.AddPanelEdge(p);
 

@@ -14,6 +14,15 @@ public static class LevelStyle
     /// <summary>Canvas units between the screen's edges and the controls and panels nearest to them.</summary>
     public const float ScreenMargin = 28f;
 
+    /// <summary>
+    /// The small banners stand in the top corners (50 points, scaled to the window); controls anchored to the top
+    /// start below them.
+    /// </summary>
+    public const float BannerBand = 110f;
+
+    /// <summary>Distance of top-anchored controls from the top edge.</summary>
+    public const float TopMargin = ScreenMargin + BannerBand;
+
     /// <summary>Canvas units between two neighbouring controls or panels.</summary>
     public const float Gap = 20f;
 

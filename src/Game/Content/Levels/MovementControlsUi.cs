@@ -38,11 +38,11 @@ public static class MovementControlsUi
     /// <summary>Left edge of the crouch button, from the right of the screen.</summary>
     internal static float CrouchLeft => -CrouchPosition.X + LevelStyle.ActionButtonSize / 2f;
 
-    private const float JoystickDiameter = 300f;
+    private const float JoystickDiameter = 260f;
     private const float HandleShare = 0.42f;
     private const float PadAlpha = 0.01f;
     private const float IconSize = 60f;
-    private static readonly Vector2 JoystickCentre = new(200f, 200f);
+    private static readonly Vector2 JoystickCentre = new(170f, 170f);
     private static readonly Color RingColor = new(1f, 1f, 1f, 0.22f);
     private static readonly Color RingRimColor = new(1f, 1f, 1f, 0.45f);
     private static readonly Color HandleColor = new(1f, 1f, 1f, 0.9f);

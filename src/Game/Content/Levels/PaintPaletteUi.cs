@@ -79,7 +79,7 @@ public static class PaintPaletteUi
         RectTransform panelRect = panel.RectTransform!;
         panelRect.AnchorMin = panelRect.AnchorMax = Vector2.One;
         panelRect.Pivot = Vector2.One;
-        panelRect.AnchoredPosition = new Vector2(-LevelStyle.ScreenMargin, -(LevelStyle.ScreenMargin + FlowUi.HudRowHeight + LevelStyle.Gap));
+        panelRect.AnchoredPosition = new Vector2(-LevelStyle.ScreenMargin, -(LevelStyle.TopMargin + FlowUi.HudRowHeight + LevelStyle.Gap));
         SceneObject p = panel.SceneObject;
         LevelStyle.AddPanelEdge(p);
 

@@ -103,7 +103,7 @@ public static class ZonePaintUi
         var cardSize = new Vector2(Padding + chipsWidth + Padding + ActionWidth + Padding, CardHeight);
 
         Image card = UiFactory.CreateImage(canvas, "Zone Paint Panel", cardSize, LevelStyle.Panel, LevelStyle.PanelColor);
-        PlaceTopLeft(card.RectTransform!, new Vector2(LevelStyle.ScreenMargin, -LevelStyle.ScreenMargin));
+        PlaceTopLeft(card.RectTransform!, new Vector2(LevelStyle.ScreenMargin, -LevelStyle.TopMargin));
         // The card takes presses that miss its buttons, so a near miss does not swing the camera.
         SceneObject root = card.SceneObject;
         LevelStyle.AddPanelEdge(root);

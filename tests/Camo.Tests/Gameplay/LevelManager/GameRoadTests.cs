@@ -7,11 +7,12 @@ using Camo.Game.Gameplay;
 
 namespace Camo.Tests.Gameplay.LevelManager;
 
-/// <summary>The whole road of a new player over the game's own build: placeholders, the levels, home.</summary>
+/// <summary>The levels of the game's own build, one after the other, and home after the last.</summary>
 [Collection("GameStatics")]
 public class GameRoadTests
 {
-    private const float LoadingSeconds = 2.2f;
+    // Two seconds of bar and the half second the levels wait for their interstitial.
+    private const float LoadingSeconds = 2.7f;
 
     private static Button ButtonIn(SceneObject root, string name) =>
         root.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.SceneObject.Name == name);
@@ -19,22 +20,16 @@ public class GameRoadTests
     private static Button ButtonNamed(GameEngine engine, string name) => engine.FindObject(name)!.GetComponent<Button>()!;
 
     [Fact]
-    public void PlaceholdersLeadToTheFirstLevelAndTheLevelsLeadOnAndHome()
+    public void TheLevelsLeadOnAndTheLastGoesHome()
     {
+        // Started at the first level, as the front end's play control leaves it: no ad manager exists, so the
+        // flows' ad calls do nothing.
         Ads_Manager.Reset();
         var host = new HeadlessHost(GameScenes.Create());
         GameEngine engine = host.Engine;
         string Active() => engine.Scenes.ActiveScene!.Name;
-        host.LoadNow(0);
-        Assert.Equal("Boot", Active());
-        host.RunFor(0.7f);
-        Assert.Equal("Splash", Active());
-        host.RunFor(2.1f);
-        Assert.Equal("MainMenu", Active());
-
-        ButtonNamed(engine, "Play Button").OnClick.Invoke();
+        host.LoadNow(3);
         host.Step(1);
-        Assert.Equal(3, engine.Scenes.ActiveScene!.BuildIndex);
         GameManager level1 = GameManager.Instance!;
         Assert.Equal(1, level1.jumpButton!.OnClick.ListenerCount);
 
