@@ -37,7 +37,7 @@ public sealed partial class CharacterBrushPainter
             Vector3 face = Vector3.Cross(b - a, c - a);
             if (face.LengthSquared() > UsableNormalSquared && Vector3.Dot(Vector3.Normalize(face), normal) < TriangleBackFaceLimit)
                 continue;
-            float d = Vector3.Distance(ClosestPointOnTriangle(point, a, b, c), point);
+            float d = Vector3.Distance(TriangleMath.ClosestPointOnTriangle(point, a, b, c), point);
             if (d > radius)
                 continue;
             float weight = Math.Clamp((1f - d / radius) * TriangleStrengthFactor, 0f, 1f);
@@ -67,34 +67,6 @@ public sealed partial class CharacterBrushPainter
     }
 
     internal bool IsValidVertexIndex(int index) => vertexColors is not null && index >= 0 && index < vertexColors.Length;
-
-    /// <summary>The point of triangle abc nearest to <paramref name="p"/>, by its vertex, edge and face regions.</summary>
-    internal static Vector3 ClosestPointOnTriangle(Vector3 p, Vector3 a, Vector3 b, Vector3 c)
-    {
-        Vector3 ab = b - a, ac = c - a, ap = p - a;
-        float d1 = Vector3.Dot(ab, ap), d2 = Vector3.Dot(ac, ap);
-        if (d1 <= 0f && d2 <= 0f)
-            return a;
-        Vector3 bp = p - b;
-        float d3 = Vector3.Dot(ab, bp), d4 = Vector3.Dot(ac, bp);
-        if (d3 >= 0f && d4 <= d3)
-            return b;
-        float vc = d1 * d4 - d3 * d2;
-        if (vc <= 0f && d1 >= 0f && d3 <= 0f)
-            return a + ab * (d1 / (d1 - d3));
-        Vector3 cp = p - c;
-        float d5 = Vector3.Dot(ab, cp), d6 = Vector3.Dot(ac, cp);
-        if (d6 >= 0f && d5 <= d6)
-            return c;
-        float vb = d5 * d2 - d1 * d6;
-        if (vb <= 0f && d2 >= 0f && d6 <= 0f)
-            return a + ac * (d2 / (d2 - d6));
-        float va = d3 * d6 - d5 * d4;
-        if (va <= 0f && d4 - d3 >= 0f && d5 - d6 >= 0f)
-            return b + (c - b) * ((d4 - d3) / ((d4 - d3) + (d5 - d6)));
-        float denominator = 1f / (va + vb + vc);
-        return a + ab * (vb * denominator) + ac * (vc * denominator);
-    }
 
     private void Blend(int index, float weight)
     {
