@@ -8,7 +8,10 @@ namespace Camo.Game.Content.Character;
 /// <summary>
 /// The character's bones: which humanoid bone hangs from which, and where each joint stands in the T-pose rest, in
 /// metres from the point between the feet (+Y up, +Z the way the character faces, its right hand toward +X).
-/// Every bone rests unrotated, so a clip's rotation is a turn away from the T-pose about the character's own axes.
+/// Every bone rests unrotated in the character's frame except the hips, whose own frame is tipped so that its z
+/// axis points up: a roll of the hips then turns the whole body about the vertical, as the pose wheel's side pose
+/// expects, and the bones hanging from the hips carry the opposite tip. Clips and pose assets are written as turns
+/// about the character's own axes and rebased onto these frames by <see cref="FromCharacterTurn"/>.
 /// </summary>
 internal static class CharacterSkeleton
 {
@@ -44,9 +47,48 @@ internal static class CharacterSkeleton
 
     public static Vector3 JointOf(HumanoidBone bone) => Layout[IndexOf(bone)].Joint;
 
+    /// <summary>A bone's local rotation at rest.</summary>
+    public static Quaternion RestRotation(HumanoidBone bone) => bone switch
+    {
+        HumanoidBone.Hips => HipsFrame,
+        HumanoidBone.Spine or HumanoidBone.LeftUpperLeg or HumanoidBone.RightUpperLeg => Quaternion.Inverse(HipsFrame),
+        _ => Quaternion.Identity,
+    };
+
+    /// <summary>A bone's rotation at rest relative to the character's root.</summary>
+    public static Quaternion RestRootRotation(HumanoidBone bone)
+    {
+        HumanoidBone? parent = Layout[IndexOf(bone)].Parent;
+        Quaternion above = parent is null ? Quaternion.Identity : RestRootRotation(parent.Value);
+        return above * RestRotation(bone);
+    }
+
+    /// <summary>A bone's local position at rest: its joint seen from its parent's joint, in the parent's frame.</summary>
+    public static Vector3 RestLocalPosition(HumanoidBone bone)
+    {
+        (_, HumanoidBone? parent, Vector3 joint) = Layout[IndexOf(bone)];
+        if (parent is null)
+            return joint;
+        return Vector3.Transform(joint - JointOf(parent.Value), Quaternion.Inverse(RestRootRotation(parent.Value)));
+    }
+
     /// <summary>
-    /// Makes one scene object per bone under <paramref name="root"/>, named after the bone, unrotated, and maps them
-    /// on a new rig. Returns the transforms in <see cref="Layout"/> order.
+    /// The local rotation that turns <paramref name="bone"/> by <paramref name="turn"/> about the character's own
+    /// axes, its parent being turned likewise: the clips' keys and the pose assets' rotations.
+    /// </summary>
+    public static Quaternion FromCharacterTurn(HumanoidBone bone, Quaternion turn)
+    {
+        HumanoidBone? parent = Layout[IndexOf(bone)].Parent;
+        Quaternion above = parent is null ? Quaternion.Identity : RestRootRotation(parent.Value);
+        return Quaternion.Normalize(Quaternion.Inverse(above) * turn * RestRootRotation(bone));
+    }
+
+    // Tipped back a quarter turn about x: the hips' z axis points up the body.
+    private static readonly Quaternion HipsFrame = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f);
+
+    /// <summary>
+    /// Makes one scene object per bone under <paramref name="root"/>, named after the bone, in its rest frame, and
+    /// maps them on a new rig. Returns the transforms in <see cref="Layout"/> order.
     /// </summary>
     public static Transform[] Create(Scene scene, SceneObject root, HumanoidRig rig)
     {
@@ -55,9 +97,9 @@ internal static class CharacterSkeleton
         {
             (HumanoidBone bone, HumanoidBone? parent, Vector3 joint) = Layout[i];
             SceneObject parentObject = parent is null ? root : made[IndexOf(parent.Value)].SceneObject;
-            Vector3 parentJoint = parent is null ? Vector3.Zero : JointOf(parent.Value);
             SceneObject o = scene.CreateObject(bone.ToString(), parentObject);
-            o.Transform.LocalPosition = joint - parentJoint;
+            o.Transform.LocalPosition = RestLocalPosition(bone);
+            o.Transform.LocalRotation = RestRotation(bone);
             made[i] = o.Transform;
             rig.Map(bone, o.Transform);
         }

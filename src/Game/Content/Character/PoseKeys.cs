@@ -63,6 +63,6 @@ internal sealed class PoseKeys
     {
         if (!rotations.TryGetValue(bone, out List<RotationKey>? list))
             rotations[bone] = list = new List<RotationKey>();
-        list.Add(new RotationKey(Time, rotation));
+        list.Add(new RotationKey(Time, CharacterSkeleton.FromCharacterTurn(bone, rotation)));
     }
 }

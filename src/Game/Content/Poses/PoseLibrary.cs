@@ -1,6 +1,7 @@
 using System.Numerics;
 using Camo.Engine.Animation;
 using Camo.Engine.Mathematics;
+using Camo.Game.Content.Character;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Poses;
@@ -28,11 +29,10 @@ public static class PoseLibrary
     /// </summary>
     public static PosePreset?[] WheelSlots() => [null, Reach(), null, null, null, null];
 
-    // Pose assets hold absolute local rotations; the character's bones rest unrotated, so a turn away from the rest
-    // is the rotation itself.
+    // Pose assets hold absolute local rotations: each turn about the character's axes is rebased onto its bone's frame.
     private static PosePreset Preset(string name, params (HumanoidBone Bone, Quaternion Turn)[] turns) => new()
     {
         name = name,
-        bones = turns.Select(t => new PoseBoneRotation(t.Bone, t.Turn)).ToArray(),
+        bones = turns.Select(t => new PoseBoneRotation(t.Bone, CharacterSkeleton.FromCharacterTurn(t.Bone, t.Turn))).ToArray(),
     };
 }

@@ -45,7 +45,7 @@ public static class PosePictures
     {
         var local = new Dictionary<HumanoidBone, Quaternion>();
         foreach ((HumanoidBone bone, _, _) in CharacterSkeleton.Layout)
-            local[bone] = Quaternion.Identity;
+            local[bone] = CharacterSkeleton.RestRotation(bone);
         if (preset?.bones is not null)
         {
             foreach (PoseBoneRotation entry in preset.bones)
@@ -75,7 +75,7 @@ public static class PosePictures
             }
             HumanoidBone p = parent.Value;
             world[bone] = world[p] * local[bone];
-            position[bone] = position[p] + Rotation.Rotate(world[p], joint - CharacterSkeleton.JointOf(p));
+            position[bone] = position[p] + Rotation.Rotate(world[p], CharacterSkeleton.RestLocalPosition(bone));
         }
         // Seen from in front of the character: its right hand (+X) is on the viewer's left.
         Quaternion view = Rotation.Euler(0f, ViewYawDegrees, 0f);

@@ -67,7 +67,10 @@ public class CharacterFactoryTests
         {
             Transform? bone = animator.BoneTransform((HumanoidBone)id);
             Assert.NotNull(bone);
-            Assert.Equal(Quaternion.Identity, bone.LocalRotation);
+            // Every bone stands unrotated in the character's frame but the hips, whose own frame points z up.
+            Quaternion relative = Quaternion.Inverse(animator.Transform.Rotation) * bone.Rotation;
+            Quaternion expected = id == (int)HumanoidBone.Hips ? Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2f) : Quaternion.Identity;
+            Assert.True(Camo.Engine.Mathematics.Rotation.Angle(expected, relative) < 0.01f, $"{(HumanoidBone)id} rests turned");
             Assert.True(bone.IsChildOf(animator.Transform));
         }
         Assert.Null(animator.BoneTransform(HumanoidBone.UpperChest));
