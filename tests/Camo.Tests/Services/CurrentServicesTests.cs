@@ -4,7 +4,8 @@ using Camo.Services.Scripting;
 
 namespace Camo.Tests.Services;
 
-[Collection(CurrentServicesCollection.Name)]
+// StandInServices.Current is shared with the game's tests, which reset it in the same collection.
+[Collection("GameStatics")]
 public class CurrentServicesTests : IDisposable
 {
     public void Dispose() => StandInServices.Reset();

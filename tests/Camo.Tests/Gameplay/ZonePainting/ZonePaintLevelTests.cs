@@ -8,6 +8,7 @@ using Camo.Game.Gameplay;
 
 namespace Camo.Tests.Gameplay.ZonePainting;
 
+[Collection("GameStatics")]
 public class ZonePaintLevelTests
 {
     private static HeadlessHost Courtyard()
