@@ -16,6 +16,46 @@ internal static class TestDisplay
 
     public static string? Name => display.Value;
 
+    // A display number is taken while the server named in its lock file still runs; a crashed server's files stay
+    // behind and would otherwise use up every number.
+    private static bool Taken(int n)
+    {
+        string lockFile = $"/tmp/.X{n}-lock";
+        if (!File.Exists(lockFile))
+            return File.Exists($"/tmp/.X11-unix/X{n}");
+        try
+        {
+            if (!int.TryParse(File.ReadAllText(lockFile).Trim(), out int pid) || Directory.Exists($"/proc/{pid}"))
+                return true;
+            // Clear what the dead server left, so that the socket seen next is the new server's.
+            File.Delete(lockFile);
+            File.Delete($"/tmp/.X11-unix/X{n}");
+            return false;
+        }
+        catch (IOException)
+        {
+            return true;
+        }
+        catch (UnauthorizedAccessException)
+        {
+            return true;
+        }
+    }
+
+    private static void TryDelete(string path)
+    {
+        try
+        {
+            File.Delete(path);
+        }
+        catch (IOException)
+        {
+        }
+        catch (UnauthorizedAccessException)
+        {
+        }
+    }
+
     private static string? Find()
     {
         string? existing = Environment.GetEnvironmentVariable("DISPLAY");
@@ -29,7 +69,7 @@ internal static class TestDisplay
             return null;
         for (int n = FirstDisplayNumber; n < FirstDisplayNumber + DisplayNumbersTried; n++)
         {
-            if (File.Exists($"/tmp/.X11-unix/X{n}") || File.Exists($"/tmp/.X{n}-lock"))
+            if (Taken(n))
                 continue;
             var start = new ProcessStartInfo(xvfb, $":{n} -screen 0 1920x1080x24 -nolisten tcp")
             {
@@ -48,10 +88,17 @@ internal static class TestDisplay
                 Thread.Sleep(50);
             if (server.HasExited)
                 continue;
+            int number = n;
             AppDomain.CurrentDomain.ProcessExit += (_, _) =>
             {
                 if (!server.HasExited)
+                {
                     server.Kill();
+                    server.WaitForExit(1000);
+                }
+                // A killed server cannot clean up after itself.
+                TryDelete($"/tmp/.X{number}-lock");
+                TryDelete($"/tmp/.X11-unix/X{number}");
             };
             return $":{n}";
         }
