@@ -203,6 +203,30 @@ public sealed class AdPanelTests : IDisposable
     }
 
     [Fact]
+    public void SwitchingTheBonusPanelOffDuringItsLoadingEndsTheLoadingSoTheButtonWorksAgain()
+    {
+        fx.Script.Mediation.Loads.Queue("mrec", LoadOutcome.FillAfter(0));
+        AdBonusTimerSystem bonus = null!;
+        fx.Start(extra: scene => bonus = AdPanels.BuildBonusPanel(UiFactory.CreateCanvas(scene, "Menu").SceneObject));
+        fx.Run(1f);
+        bonus.OnLikeAdsButton();
+        fx.Run(1f);
+        Assert.Contains(fx.Services.Overlays.Snapshot().Banners, b => b.Format == Camo.Services.AdFormat.MediumRectangle);
+
+        bonus.SceneObject.SetActive(false);
+
+        Assert.False(bonus.loadingPanel!.ActiveSelf);
+        Assert.DoesNotContain(fx.Services.Overlays.Snapshot().Banners, b => b.Format == Camo.Services.AdFormat.MediumRectangle);
+        bonus.SceneObject.SetActive(true);
+        int mark = fx.Lines().Count;
+        bonus.OnLikeAdsButton();
+        Assert.True(bonus.loadingPanel.ActiveSelf);
+        fx.Run(3.1f);
+        Assert.False(bonus.loadingPanel.ActiveSelf);
+        Assert.Equal("Hide MRec AppLovin", fx.LinesSince(mark).Last(l => l.Contains("MRec")));
+    }
+
+    [Fact]
     public void TheBannerEnablerAsksForBothSmallBannersEachTimeItIsSwitchedOn()
     {
         fx.Script.Mediation.Loads.Queue("banner1", LoadOutcome.FillAfter(0.5));
