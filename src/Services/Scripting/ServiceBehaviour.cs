@@ -42,5 +42,8 @@ internal abstract class ServiceBehaviour
 
     public abstract double ActivateDelay();
 
+    /// <summary>The error every activation fails with; null when activations succeed.</summary>
+    public abstract string? ActivateError { get; }
+
     public abstract CoreInitScript CoreInitialization();
 }
