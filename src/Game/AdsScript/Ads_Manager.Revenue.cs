@@ -112,9 +112,9 @@ public sealed partial class Ads_Manager
         if (!float.TryParse(KVT_AdIDs.revenue_multiplier, NumberStyles.Float, CultureInfo.InvariantCulture,
                 out float parsed))
             return 1.0;
+        // Math.Abs turns "-0" into a plain zero, which is all it changes here.
         if (float.IsFinite(parsed) && parsed >= 0f)
-            revenueMultiplier = Math.Abs(parsed); // "-0" is no sign to send on
-
+            revenueMultiplier = Math.Abs(parsed);
         return revenueMultiplier;
     }
 
