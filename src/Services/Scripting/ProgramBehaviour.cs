@@ -111,8 +111,6 @@ internal sealed class ProgramBehaviour(ProgramModeSettings settings) : ServiceBe
 
     public override double ActivateDelay() => CallbackDelay();
 
-    public override string? ActivateError => null;
-
     public override CoreInitScript CoreInitialization() =>
         CoreInitScript.SucceedsAfter(Between(settings.StartDelayMin, settings.StartDelayMax));
 
