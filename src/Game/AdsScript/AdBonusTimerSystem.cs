@@ -1,6 +1,7 @@
 using System.Collections;
 using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
+using Camo.Engine.Routines;
 using Camo.Engine.UI;
 
 namespace Camo.Game.AdsScript;
@@ -47,6 +48,7 @@ public sealed class AdBonusTimerSystem : Component
     private float currentTime;
     private bool timerRunning = true;
     private bool loadingRunning;
+    private Routine? loading;
 
     /// <summary>Seconds left on the countdown; tests read it.</summary>
     internal float CurrentTime => currentTime;
@@ -58,8 +60,11 @@ public sealed class AdBonusTimerSystem : Component
     /// countdown goes on meanwhile.</summary>
     public void OnLikeAdsButton()
     {
+        // A routine the engine ended without its last step (it failed) must not leave the button dead.
+        if (loadingRunning && loading is { IsRunning: false })
+            loadingRunning = false;
         if (!loadingRunning)
-            StartRoutine(LoadingThenShowAd());
+            loading = StartRoutine(LoadingThenShowAd());
     }
 
     protected override void OnBeforeFirstFrame()
@@ -74,6 +79,19 @@ public sealed class AdBonusTimerSystem : Component
             ads.ShowSmallBanner2();
             ads.HideMediumBanner();
         }
+    }
+
+    // Switching the object off ends the loading routine before its last step: without that step the button stays
+    // dead, the loading panel stays up and the medium rectangle is never hidden. So it is run here instead, unless
+    // the panel is being destroyed with its scene and only the flag matters.
+    protected override void OnSwitchedOff()
+    {
+        if (!loadingRunning || loading is { IsRunning: true })
+            return;
+        if (IsDestroyed)
+            loadingRunning = false;
+        else
+            EndLoading();
     }
 
     protected override void OnFrameStep()
@@ -134,7 +152,12 @@ public sealed class AdBonusTimerSystem : Component
             }
             yield return null;
         }
+        EndLoading();
+    }
 
+    // The bonus panel stays closed and the countdown starts again from the top.
+    private void EndLoading()
+    {
         if (Live.Exists(loadingCounterText))
             loadingCounterText!.Content = FullText;
         SetActive(loadingPanel, false);

@@ -13,6 +13,7 @@ public sealed partial class Ads_Manager
     private const string ImpressionEvent = "ad_impression";
     private const string RevenueCurrency = "USD";
     private const double MicrosPerUnit = 1_000_000;
+    private const string MissingAdInfoText = "Revenue event without ad info skipped: ";
 
     // What each direct-network ad object's paid handler logs, and the ad name it reports under.
     private const string AdmobBannerPaidKind = "Banner ad received a paid event.";
@@ -23,23 +24,29 @@ public sealed partial class Ads_Manager
     private const string AdmobInterstitialAdName = "Interstitial";
     private const string AdmobAppOpenAdName = "AppOpen";
 
-    private void OnAdRevenuePaidEventBanner(string adUnitId, MediationAdInfo adInfo) =>
+    private void OnAdRevenuePaidEventBanner(string adUnitId, MediationAdInfo? adInfo) =>
         ReportMaxRevenue(adUnitId, adInfo, writeErrorLine: false, sendDesignEvent: false);
 
-    private void OnAdRevenuePaidEventBannerMRec(string adUnitId, MediationAdInfo adInfo) =>
+    private void OnAdRevenuePaidEventBannerMRec(string adUnitId, MediationAdInfo? adInfo) =>
         ReportMaxRevenue(adUnitId, adInfo, writeErrorLine: true, sendDesignEvent: false);
 
-    private void OnAdRevenuePaidEvent(string adUnitId, MediationAdInfo adInfo) =>
+    private void OnAdRevenuePaidEvent(string adUnitId, MediationAdInfo? adInfo) =>
         ReportMaxRevenue(adUnitId, adInfo, writeErrorLine: false, sendDesignEvent: true);
 
-    private void OnAdRevenuePaidEventAppOpen(string adUnitId, MediationAdInfo adInfo) =>
+    private void OnAdRevenuePaidEventAppOpen(string adUnitId, MediationAdInfo? adInfo) =>
         ReportMaxRevenue(adUnitId, adInfo, writeErrorLine: true, sendDesignEvent: false);
 
-    private void OnAdRevenuePaidEventRewarded(string adUnitId, MediationAdInfo adInfo) =>
+    private void OnAdRevenuePaidEventRewarded(string adUnitId, MediationAdInfo? adInfo) =>
         ReportMaxRevenue(adUnitId, adInfo, writeErrorLine: false, sendDesignEvent: false);
 
-    private void ReportMaxRevenue(string adUnitId, MediationAdInfo adInfo, bool writeErrorLine, bool sendDesignEvent)
+    private void ReportMaxRevenue(string adUnitId, MediationAdInfo? adInfo, bool writeErrorLine, bool sendDesignEvent)
     {
+        // The network's own event without its ad information: nothing to report, and no reason to stop the loop.
+        if (adInfo is null)
+        {
+            engine.Log.Warning(MissingAdInfoText + adUnitId);
+            return;
+        }
         double multiplier = RevenueMultiplier();
         double value = multiplier * adInfo.Revenue;
         AnalyticsParameter[] parameters =
@@ -94,12 +101,22 @@ public sealed partial class Ads_Manager
             RevenueCurrency, Extras(adUnitId, AdName)));
     }
 
-    // Read afresh at every event: remote configuration may replace the text at any moment of the run.
-    private static double RevenueMultiplier() =>
-        float.TryParse(KVT_AdIDs.revenue_multiplier, NumberStyles.Float, CultureInfo.InvariantCulture,
-            out float multiplier)
-            ? multiplier
-            : 1.0;
+    // The last multiplier that was a usable scale; a text that parses to no such number keeps it.
+    private double revenueMultiplier = 1.0;
+
+    // Read afresh at every event: remote configuration may replace the text at any moment of the run. A text that
+    // does not parse counts as 1; one that parses to NaN, an infinity (1e39 overflows a float) or a negative number
+    // would send unusable revenue on to analytics and attribution, so the last usable multiplier stays instead.
+    private double RevenueMultiplier()
+    {
+        if (!float.TryParse(KVT_AdIDs.revenue_multiplier, NumberStyles.Float, CultureInfo.InvariantCulture,
+                out float parsed))
+            return 1.0;
+        // Math.Abs turns "-0" into a plain zero, which is all it changes here.
+        if (float.IsFinite(parsed) && parsed >= 0f)
+            revenueMultiplier = Math.Abs(parsed);
+        return revenueMultiplier;
+    }
 
     private static KeyValuePair<string, string>[] Extras(string adUnit, string adType) =>
         [new("ad_unit", adUnit), new("ad_type", adType)];

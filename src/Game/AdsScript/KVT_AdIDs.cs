@@ -66,8 +66,8 @@ public static class KVT_AdIDs
     /// <summary>Direct-network interstitial loads on.</summary>
     public static bool UseAdmobInter = true;
 
-    // Per-slot switch of the main menu's interstitial rotation. These seven have no registered remote default, so
-    // a server that leaves them out switches their slots off at the copy.
+    // Per-slot switch of the main menu's interstitial rotation. Their registered remote defaults are these values,
+    // so a server that leaves them out keeps every slot on.
     public static bool isFirstIntersitialShow = true;
     public static bool isSecondIntersitialShow = true;
     public static bool isThirdIntersitialShow = true;

@@ -9,6 +9,9 @@ public sealed partial class KVT_FirebaseHandler
     // The value lines of the copy's log line up their first sixteen names in a column this wide.
     private const int ValueLabelWidth = 30;
 
+    // How much of a value that does not convert its log line shows.
+    private const int LoggedValueLength = 80;
+
     // Remote Config Keys: scene-set, so a build can serve a setting under another key.
     internal string AppOpenAfterRewardedOccurance = "AppOpenAfterRewardedOccurance";
     internal string IfNeedAppOpen = "IfNeedAppOpen";
@@ -50,7 +53,8 @@ public sealed partial class KVT_FirebaseHandler
 
     /// <summary>
     /// The 37 remote settings in the order the copy reads them: the key field that names each, the default
-    /// registered under it (none for the seven rotation-slot switches) and where its value goes.
+    /// registered under it and where its value goes. Every default equals the compiled value, the rotation-slot
+    /// switches' too: without theirs, a server that lacks those keys would switch the main menu's whole rotation off.
     /// </summary>
     internal static readonly IReadOnlyList<RemoteSetting> RemoteSettings =
     [
@@ -78,13 +82,13 @@ public sealed partial class KVT_FirebaseHandler
         Switch(h => h.isFifthIntersitialMax, true, v => KVT_AdIDs.isFifthIntersitialMax = v),
         Switch(h => h.isSixthIntersitialMax, true, v => KVT_AdIDs.isSixthIntersitialMax = v),
         Switch(h => h.isSeventhIntersitialMax, true, v => KVT_AdIDs.isSeventhIntersitialMax = v),
-        Switch(h => h.isFirstIntersitialShow, null, v => KVT_AdIDs.isFirstIntersitialShow = v),
-        Switch(h => h.isSecondIntersitialShow, null, v => KVT_AdIDs.isSecondIntersitialShow = v),
-        Switch(h => h.isThirdIntersitialShow, null, v => KVT_AdIDs.isThirdIntersitialShow = v),
-        Switch(h => h.isFourthIntersitialShow, null, v => KVT_AdIDs.isFourthIntersitialShow = v),
-        Switch(h => h.isFifthIntersitialShow, null, v => KVT_AdIDs.isFifthIntersitialShow = v),
-        Switch(h => h.isSixthIntersitialShow, null, v => KVT_AdIDs.isSixthIntersitialShow = v),
-        Switch(h => h.isSeventhIntersitialShow, null, v => KVT_AdIDs.isSeventhIntersitialShow = v),
+        Switch(h => h.isFirstIntersitialShow, true, v => KVT_AdIDs.isFirstIntersitialShow = v),
+        Switch(h => h.isSecondIntersitialShow, true, v => KVT_AdIDs.isSecondIntersitialShow = v),
+        Switch(h => h.isThirdIntersitialShow, true, v => KVT_AdIDs.isThirdIntersitialShow = v),
+        Switch(h => h.isFourthIntersitialShow, true, v => KVT_AdIDs.isFourthIntersitialShow = v),
+        Switch(h => h.isFifthIntersitialShow, true, v => KVT_AdIDs.isFifthIntersitialShow = v),
+        Switch(h => h.isSixthIntersitialShow, true, v => KVT_AdIDs.isSixthIntersitialShow = v),
+        Switch(h => h.isSeventhIntersitialShow, true, v => KVT_AdIDs.isSeventhIntersitialShow = v),
         Switch(h => h.showAppOpenBeforeInter, true, v => KVT_AdIDs.showAppOpenBeforeInter = v),
         Switch(h => h.UseadmobAppOpen, true, v => KVT_AdIDs.UseadmobAppOpen = v),
         Switch(h => h.UseMaxAppOpen, false, v => KVT_AdIDs.UseMaxAppOpen = v),
@@ -97,9 +101,7 @@ public sealed partial class KVT_FirebaseHandler
     /// <summary>The defaults map handed to remote configuration: each registered default under the key its key
     /// field holds, in table order.</summary>
     internal IEnumerable<KeyValuePair<string, object>> RegisteredDefaults() =>
-        RemoteSettings
-            .Where(s => s.RegisteredDefault is not null)
-            .Select(s => new KeyValuePair<string, object>(s.Key(this), s.RegisteredDefault!));
+        RemoteSettings.Select(s => new KeyValuePair<string, object>(s.Key(this), s.RegisteredDefault));
 
     private void StoreRemoteValues()
     {
@@ -110,14 +112,33 @@ public sealed partial class KVT_FirebaseHandler
             engine.Log.Warning(LogPrefix + "Either Firebase isn't initialized or FetchDataComplete is false.");
             return;
         }
-        // A value that does not convert throws here and ends the copy at its key: the settings before it keep
-        // their new values, the rest their compiled ones.
         foreach (RemoteSetting setting in RemoteSettings)
-            setting.Store(RemoteConfig.GetValue(setting.Key(this)));
+            StoreOne(setting);
         Info("RemoteConfig Values Loaded:");
         foreach (string line in ValueLines())
             engine.Log.Info(line);
     }
+
+    // A value that does not convert must not end the copy half-way: its setting keeps the value it had, the
+    // others still take theirs, and the key and its value go to the log.
+    private void StoreOne(RemoteSetting setting)
+    {
+        string key = setting.Key(this);
+        RemoteConfigValue value = RemoteConfig.GetValue(key);
+        try
+        {
+            setting.Store(value);
+        }
+        catch (Exception e) when (e is FormatException or OverflowException)
+        {
+            engine.Log.Warning(LogPrefix + "RemoteConfig value of " + key + " does not convert, previous value kept: \"" +
+                               Shortened(value.Text) + "\"");
+        }
+    }
+
+    // A value of any length can come from the server; the log line shows enough of it to recognise.
+    private static string Shortened(string text) =>
+        text.Length <= LoggedValueLength ? text : text[..LoggedValueLength] + "...";
 
     private static IEnumerable<string> ValueLines()
     {
@@ -166,16 +187,16 @@ public sealed partial class KVT_FirebaseHandler
     private static string Spaced(string name, int blanks, object value) =>
         "  " + name + new string(' ', blanks) + "= " + Convert.ToString(value, CultureInfo.InvariantCulture);
 
-    private static RemoteSetting Switch(Func<KVT_FirebaseHandler, string> key, bool? registered, Action<bool> store) =>
+    private static RemoteSetting Switch(Func<KVT_FirebaseHandler, string> key, bool registered, Action<bool> store) =>
         new(key, registered, value => store(value.AsBool()));
 
     private static RemoteSetting Whole(Func<KVT_FirebaseHandler, string> key, long registered, Action<long> store) =>
         new(key, registered, value => store(value.AsLong()));
 
-    /// <summary>One remote setting: its key field, its registered default (boxed bool, long or text; null for
-    /// none) and how a fetched value is stored.</summary>
+    /// <summary>One remote setting: its key field, its registered default (boxed bool, long or text) and how a
+    /// fetched value is stored.</summary>
     internal sealed record RemoteSetting(
         Func<KVT_FirebaseHandler, string> Key,
-        object? RegisteredDefault,
+        object RegisteredDefault,
         Action<RemoteConfigValue> Store);
 }

@@ -103,13 +103,17 @@ public sealed partial class KVT_FirebaseHandler : Component
     private void InitRemoteConfig()
     {
         Info("InitRemoteConfig: Setting RemoteConfig defaults...");
-        RemoteConfig.SetDefaults(RegisteredDefaults(), _ => engine.MainThread.Post(DefaultsApplied));
+        RemoteConfig.SetDefaults(RegisteredDefaults(), ok => engine.MainThread.Post(() => DefaultsApplied(ok)));
     }
 
-    // Whatever the registration reported: keys without a default fall back on their own, so the fetch goes on.
-    private void DefaultsApplied()
+    // Whatever the registration reported, the fetch goes on: keys the server leaves out then read as nothing
+    // defines them. A failure is said as one, not as applied defaults.
+    private void DefaultsApplied(bool succeeded)
     {
-        Info("RemoteConfig defaults applied.");
+        if (succeeded)
+            Info("RemoteConfig defaults applied.");
+        else
+            engine.Log.Warning(LogPrefix + "RemoteConfig defaults could not be applied.");
         isFirebaseRemoteConfigInit = true;
         StartRoutine(FetchRemoteData());
     }
@@ -160,13 +164,17 @@ public sealed partial class KVT_FirebaseHandler : Component
                 return;
         }
         Info(string.Format(CultureInfo.InvariantCulture, "LastFetchStatus.Success (FetchTime: {0})", info.FetchTime));
-        RemoteConfig.Activate(_ => engine.MainThread.Post(Activated));
+        RemoteConfig.Activate(result => engine.MainThread.Post(() => Activated(result)));
     }
 
-    // Whatever the activation reported: the copy reads the values that are active now.
-    private void Activated()
+    // Whatever the activation reported, the copy runs and reads the values that are active now (after a failure,
+    // the last ones that were); but a failure is logged as one.
+    private void Activated(RemoteActivationResult result)
     {
-        Info("RemoteConfig ActivateAsync completed.");
+        if (result.Succeeded)
+            Info("RemoteConfig ActivateAsync completed.");
+        else
+            engine.Log.Warning(LogPrefix + "RemoteConfig ActivateAsync failed: " + result.Error!.Message);
         FetchDataComplete = true;
         StoreRemoteValues();
     }

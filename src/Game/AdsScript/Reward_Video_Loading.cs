@@ -1,18 +1,20 @@
 using Camo.Engine.Core;
 using Camo.Engine.UI;
+using Camo.Game.Scripts;
 
 namespace Camo.Game.AdsScript;
 
 /// <summary>
 /// The rewarded-video panel on the ad manager's <c>rewardedLoading</c> object. Switched on, it fills its bar over
 /// 8 s of real time (so also while the game is paused), asks for a rewarded video with its own reward and switches
-/// itself off. The reward adds coins by tier to the rewarded-coin count "TotalCoins", which is not the coin balance,
-/// and opens the message. The panel is kept across loads with the ad manager.
+/// itself off. The reward adds coins by tier to the rewarded-coin count "TotalCoins" and to the coin balance, and
+/// opens the message. The panel is kept across loads with the ad manager.
 /// </summary>
 public sealed class Reward_Video_Loading : Component
 {
     private const float FillSeconds = 8f;
     private const string TotalCoinsKey = "TotalCoins";
+    private const string CoinsKey = "Coins";
     private const string RewardText = "CONGRATULATIONS YOUR REWARDED COINS HAS BEEN ADDED ";
     private const int LowTierLimit = 1000;
     private const int MiddleTierLimit = 4000;
@@ -63,7 +65,11 @@ public sealed class Reward_Video_Loading : Component
         if (Live.Exists(Notification))
             Notification!.Content = RewardText;
         int total = Engine.Preferences.GetInteger(TotalCoinsKey);
-        Engine.Preferences.SetInteger(TotalCoinsKey, total + RewardFor(total));
+        int reward = RewardFor(total);
+        Engine.Preferences.SetInteger(TotalCoinsKey, CoinManager.AddSaturated(total, reward));
+        // The message tells the player coins were added: they go to the balance the coins panel shows as well.
+        if (reward > 0)
+            AddToBalance(reward);
         if (Live.Exists(MessagePanel))
             MessagePanel!.SetActive(true);
     }
@@ -86,10 +92,28 @@ public sealed class Reward_Video_Loading : Component
         if (fill < 1f)
             return;
         Ads_Manager? ads = Ads_Manager.instance;
+        Ads_Manager.RewardUserDelegate reward = GiveReward;
         if (Live.Exists(ads))
-            ads!.ShowRewardedVideo(GiveReward);
+            ads!.ShowRewardedVideo(reward);
+        // The manager keeps the callback only when it shows the video. A request that shows nothing leaves no
+        // message to close, so nothing else would clear the flag, and the next reward would pay nothing.
+        if (!ReferenceEquals(Ads_Manager.NotifyReward, reward))
+            ShowMRECAfterVideo = false;
         SceneObject.SetActive(false);
         check = true;
+    }
+
+    private void AddToBalance(int reward)
+    {
+        CoinManager? store = CoinManager.Instance;
+        if (Live.Exists(store) && store!.Engine == Engine)
+        {
+            store.AddCoins(reward);
+            return;
+        }
+        // No coin store in this run: the balance it would read at its start is the stored one.
+        Engine.Preferences.SetInteger(CoinsKey, CoinManager.AddSaturated(Engine.Preferences.GetInteger(CoinsKey), reward));
+        Engine.Preferences.Save();
     }
 
     private static int RewardFor(int total) =>

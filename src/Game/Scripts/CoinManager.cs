@@ -1,3 +1,4 @@
+using System.Globalization;
 using Camo.Engine.Core;
 
 namespace Camo.Game.Scripts;
@@ -12,6 +13,8 @@ public sealed class CoinManager : Component
     private const string CoinsKey = "Coins";
     private const string HasStartedBeforeKey = "HasStartedBefore";
     private const int StartingCoins = 1000;
+    private const string RefusedAddText = "CoinManager: refused to add a negative amount of coins ({0}).";
+    private const string RefusedRemoveText = "CoinManager: refused to remove a negative amount of coins ({0}).";
 
     /// <summary>The run's coin store, or null until the first one is created. Scene controls reach it here.</summary>
     public static CoinManager? Instance;
@@ -48,19 +51,36 @@ public sealed class CoinManager : Component
         }
     }
 
-    /// <summary>Adds to the balance and saves it. Bound by scene controls; no code calls it.</summary>
+    /// <summary>Adds to the balance, stopping at the largest balance a stored integer holds, and saves it. A
+    /// negative amount is refused with a warning. Bound by scene controls; the rewarded panel pays its reward here.</summary>
     public void AddCoins(int amount)
     {
-        coins += amount;
+        if (amount < 0)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, RefusedAddText, amount));
+            return;
+        }
+        coins = AddSaturated(coins, amount);
         SaveCoins();
     }
 
-    /// <summary>Takes from the balance, never below 0, and saves it. Bound by scene controls; no code calls it.</summary>
+    /// <summary>Takes from the balance, never below 0, and saves it. A negative amount is refused with a warning,
+    /// since it would add coins. Bound by scene controls; no code calls it.</summary>
     public void RemoveCoins(int amount)
     {
-        coins = Math.Max(0, coins - amount);
+        if (amount < 0)
+        {
+            Log.Warning(string.Format(CultureInfo.InvariantCulture, RefusedRemoveText, amount));
+            return;
+        }
+        // Widened first: a damaged store can hold a balance far below zero, and the difference must not wrap.
+        coins = (int)Math.Max(0L, (long)coins - amount);
         SaveCoins();
     }
+
+    /// <summary>A stored coin count plus a non-negative amount, held at <see cref="int.MaxValue"/> rather than
+    /// wrapping to a negative count. The coin store and the rewarded panel's count use it.</summary>
+    internal static int AddSaturated(int count, int amount) => (int)Math.Min((long)count + amount, int.MaxValue);
 
     private void SaveCoins()
     {

@@ -35,20 +35,21 @@ public sealed class RemoteConfigService
         }
     }
 
-    /// <summary>Registers defaults (booleans, whole numbers, texts); the completion says whether it took.</summary>
+    /// <summary>Registers defaults (booleans, whole numbers, texts); the completion says whether it took. A
+    /// registration that fails sets none of them.</summary>
     public void SetDefaults(IEnumerable<KeyValuePair<string, object>> values, Action<bool>? completed = null)
     {
         KeyValuePair<string, object>[] list = values.ToArray();
         context.Journal.Call(Name, nameof(SetDefaults), $"{list.Length} keys");
+        bool succeeded = context.Behaviour.DefaultsSucceed;
         lock (gate)
-            foreach (var (key, value) in list)
+            foreach (var (key, value) in succeeded ? list : [])
                 defaults[key] = value switch
                 {
                     bool flag => flag ? "true" : "false",
                     IFormattable number => number.ToString(null, CultureInfo.InvariantCulture),
                     _ => value?.ToString() ?? "",
                 };
-        bool succeeded = context.Behaviour.DefaultsSucceed;
         context.Soon(() =>
         {
             context.Journal.Event(Name, "SetDefaultsCompleted", succeeded.ToString());
@@ -75,12 +76,20 @@ public sealed class RemoteConfigService
         context.Later(plan.Delay, () => Resolve(plan, completed), plan.OnWorkerThread);
     }
 
-    /// <summary>Makes the last fetched values the active ones; the completion says whether anything changed.</summary>
-    public void Activate(Action<bool> completed)
+    /// <summary>Makes the last fetched values the active ones; the completion says whether anything changed, or
+    /// the error of an activation that failed and left the active values as they were.</summary>
+    public void Activate(Action<RemoteActivationResult> completed)
     {
         context.Journal.Call(Name, nameof(Activate));
+        string? error = context.Behaviour.ActivateError;
         context.Later(context.Behaviour.ActivateDelay(), () =>
         {
+            if (error is not null)
+            {
+                context.Journal.Event(Name, "ActivateFailed", error);
+                completed(new RemoteActivationResult(false, new InvalidOperationException(error)));
+                return;
+            }
             bool changed;
             lock (gate)
             {
@@ -90,7 +99,7 @@ public sealed class RemoteConfigService
                 fetched = null;
             }
             context.Journal.Event(Name, "ActivateCompleted", changed.ToString());
-            completed(changed);
+            completed(new RemoteActivationResult(changed, null));
         });
     }
 

@@ -8,9 +8,12 @@ public sealed class RemoteConfigScript
 
     public FetchScript Fetch { get; set; } = FetchScript.SucceedsAfter(0);
 
-    /// <summary>Whether registering defaults reports success; the defaults are kept either way.</summary>
+    /// <summary>Whether registering defaults succeeds; a failed registration sets no default.</summary>
     public bool DefaultsSucceed { get; set; } = true;
 
     /// <summary>Seconds from the activate call to its completion.</summary>
     public double ActivateAfter { get; set; }
+
+    /// <summary>When set, every activation fails with this message and the active values stay as they were.</summary>
+    public string? ActivateError { get; set; }
 }

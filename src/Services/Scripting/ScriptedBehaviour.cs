@@ -40,5 +40,7 @@ internal sealed class ScriptedBehaviour(ServiceScript script) : ServiceBehaviour
 
     public override double ActivateDelay() => script.RemoteConfig.ActivateAfter;
 
+    public override string? ActivateError => script.RemoteConfig.ActivateError;
+
     public override CoreInitScript CoreInitialization() => script.CoreInitialization;
 }

@@ -42,5 +42,8 @@ internal abstract class ServiceBehaviour
 
     public abstract double ActivateDelay();
 
+    /// <summary>The error every activation fails with; null when activations succeed, as they do in the program.</summary>
+    public virtual string? ActivateError => null;
+
     public abstract CoreInitScript CoreInitialization();
 }

@@ -1,8 +1,10 @@
 using Camo.Engine.Core;
 using Camo.Engine.Scenes;
+using Camo.Engine.Storage;
 using Camo.Engine.UI;
 using Camo.Game.AdsScript;
 using Camo.Game.Content.FrontEnd;
+using Camo.Game.Scripts;
 using Camo.Services.Scripting;
 
 namespace Camo.Tests.Ads;
@@ -28,19 +30,59 @@ public sealed class AdPanelTests : IDisposable
     [InlineData(4000, false, 5000)]
     [InlineData(4001, false, 6001)]
     [InlineData(700, true, 700)]
-    public void TheRewardAddsCoinsByTierToTheRewardedCount(int total, bool mediumBannerAfter, int expected)
+    [InlineData(int.MaxValue - 100, false, int.MaxValue)]
+    public void TheRewardAddsCoinsByTierToTheRewardedCountAndTheBalance(int total, bool mediumBannerAfter, int expected)
     {
         fx.Start(extra: WithRewardedPanel);
         fx.Engine.Preferences.SetInteger("TotalCoins", total);
         fx.Engine.Preferences.SetInteger("Coins", 55);
         Reward_Video_Loading.ShowMRECAfterVideo = mediumBannerAfter;
+        int reward = mediumBannerAfter ? 0 : total > 4000 ? 2000 : total > 1000 ? 1000 : 400;
 
         Panel.GiveReward();
 
         Assert.Equal(expected, fx.Engine.Preferences.GetInteger("TotalCoins"));
-        Assert.Equal(55, fx.Engine.Preferences.GetInteger("Coins"));
+        Assert.Equal(55 + reward, fx.Engine.Preferences.GetInteger("Coins"));
         Assert.True(Panel.MessagePanel!.ActiveSelf);
         Assert.Equal(RewardText, Panel.Notification!.Content);
+    }
+
+    [Fact]
+    public void WithACoinStoreTheRewardPaysThroughItAndIsSavedAtOnce()
+    {
+        fx.Start(extra: scene =>
+        {
+            WithRewardedPanel(scene);
+            scene.CreateObject("Coin Manager").AddComponent<CoinManager>();
+        });
+        int before = fx.Engine.Preferences.Journal.Count;
+
+        Panel.GiveReward();
+
+        Assert.Equal(1400, CoinManager.Instance!.coins);
+        Assert.Equal(
+            [(PreferenceOperation.Set, "TotalCoins", 400), (PreferenceOperation.Set, "Coins", 1400), (PreferenceOperation.Save, "", 0)],
+            fx.Engine.Preferences.Journal.Skip(before).Select(e => (e.Operation, e.Key, e.Value)));
+    }
+
+    [Fact]
+    public void ARewardedRequestThatShowsNothingClearsTheMediumRectangleFlagSoTheNextRewardPays()
+    {
+        // Nothing loads a rewarded video before the first request, so that request shows nothing and loads one.
+        fx.Script.Mediation.Loads.Queue("rewarded", LoadOutcome.FillAfter(0));
+        fx.Start(extra: WithRewardedPanel);
+
+        fx.Ads().ShowRewardVideo2x(true);
+        fx.Run(8.2f);
+        Assert.False(fx.Ads().rewardedLoading!.ActiveSelf);
+        Assert.False(Reward_Video_Loading.ShowMRECAfterVideo);
+
+        fx.Ads().ShowRewardVideo2x(false);
+        fx.Run(8.2f);
+        fx.Run((float)fx.Script.RewardedCountdown + 0.1f);
+
+        Assert.Equal(400, fx.Engine.Preferences.GetInteger("TotalCoins"));
+        Assert.True(Panel.MessagePanel!.ActiveSelf);
     }
 
     [Fact]
@@ -81,11 +123,8 @@ public sealed class AdPanelTests : IDisposable
         Assert.Equal(["Reward AppLovin Show Call", "Reward AppLovin Not Loaded", "Load Reward AppLovin"],
             fx.Lines().TakeLast(3));
 
-        Panel.MessagePanel!.SetActive(true);
-        fx.Ads().CloseRewardVideoNotification();
-        Assert.False(Panel.MessagePanel.ActiveSelf);
+        // Nothing showed, so no message will come to bring the medium rectangle back.
         Assert.False(Reward_Video_Loading.ShowMRECAfterVideo);
-        Assert.Single(fx.Services.Overlays.Snapshot().Banners);
     }
 
     [Fact]
@@ -160,6 +199,30 @@ public sealed class AdPanelTests : IDisposable
         Assert.Equal("0%", bonus.loadingCounterText!.Content);
         Assert.Equal(0f, bonus.loadingFillBar!.FillAmount);
         Assert.Equal(bonus.countdownTime, bonus.CurrentTime, 0.05f);
+        Assert.Equal("Hide MRec AppLovin", fx.LinesSince(mark).Last(l => l.Contains("MRec")));
+    }
+
+    [Fact]
+    public void SwitchingTheBonusPanelOffDuringItsLoadingEndsTheLoadingSoTheButtonWorksAgain()
+    {
+        fx.Script.Mediation.Loads.Queue("mrec", LoadOutcome.FillAfter(0));
+        AdBonusTimerSystem bonus = null!;
+        fx.Start(extra: scene => bonus = AdPanels.BuildBonusPanel(UiFactory.CreateCanvas(scene, "Menu").SceneObject));
+        fx.Run(1f);
+        bonus.OnLikeAdsButton();
+        fx.Run(1f);
+        Assert.Contains(fx.Services.Overlays.Snapshot().Banners, b => b.Format == Camo.Services.AdFormat.MediumRectangle);
+
+        bonus.SceneObject.SetActive(false);
+
+        Assert.False(bonus.loadingPanel!.ActiveSelf);
+        Assert.DoesNotContain(fx.Services.Overlays.Snapshot().Banners, b => b.Format == Camo.Services.AdFormat.MediumRectangle);
+        bonus.SceneObject.SetActive(true);
+        int mark = fx.Lines().Count;
+        bonus.OnLikeAdsButton();
+        Assert.True(bonus.loadingPanel.ActiveSelf);
+        fx.Run(3.1f);
+        Assert.False(bonus.loadingPanel.ActiveSelf);
         Assert.Equal("Hide MRec AppLovin", fx.LinesSince(mark).Last(l => l.Contains("MRec")));
     }
 

@@ -36,10 +36,14 @@ public sealed class AdRevenueTests : IDisposable
     [InlineData("1", 0.5)]
     [InlineData("2.5", 1.25)]
     [InlineData(" 1e-1 ", 0.05)]
-    [InlineData("-2", -1.0)]
     [InlineData("0", 0.0)]
     [InlineData("1,5", 0.5)]
     [InlineData("lots", 0.5)]
+    [InlineData("-2", 0.5)]
+    [InlineData("NaN", 0.5)]
+    [InlineData("Infinity", 0.5)]
+    [InlineData("-Infinity", 0.5)]
+    [InlineData("1e39", 0.5)]
     public void MediationRevenueIsScaledByTheRemoteMultiplierText(string multiplier, double value)
     {
         KVT_AdIDs.revenue_multiplier = multiplier;
@@ -99,6 +103,46 @@ public sealed class AdRevenueTests : IDisposable
         ], fx.Lines(LogLevel.Error));
         Assert.Equal(3, fx.EventNames.Count(n => n == "ad_impression"));
         Assert.Equal(3, fx.Services.Attribution.Records.Count);
+    }
+
+    [Theory]
+    [InlineData("NaN", 1.25)]
+    [InlineData("1e39", 1.25)]
+    [InlineData("-0.5", 1.25)]
+    [InlineData("lots", 0.5)]
+    [InlineData("4", 2.0)]
+    public void AMultiplierThatParsesToNoUsableScaleKeepsTheLastUsableOne(string later, double value)
+    {
+        KVT_AdIDs.revenue_multiplier = "2.5";
+        Start();
+        Pay(fx.Services.Mediation.Banner, "banner1", "BANNER", 0.5);
+
+        KVT_AdIDs.revenue_multiplier = later;
+        Pay(fx.Services.Mediation.Banner, "banner1", "BANNER", 0.5);
+
+        Assert.Equal([1.25, value], fx.Services.Attribution.Records.Select(r => r.Revenue));
+        Assert.Equal(value, fx.Services.Analytics.Events[1].Parameters.Single(p => p.Name == "value").Value);
+    }
+
+    [Fact]
+    public void AMediationRevenueEventWithoutAdInfoIsLoggedAndSkippedOnEveryFormat()
+    {
+        KVT_AdIDs.UseMaxAppOpen = true;
+        Start();
+
+        fx.Services.Mediation.Banner.RaiseRevenuePaid("banner1", null!);
+        fx.Services.Mediation.MRec.RaiseRevenuePaid("mrec", null!);
+        fx.Services.Mediation.Interstitial.RaiseRevenuePaid("inter", null!);
+        fx.Services.Mediation.AppOpen.RaiseRevenuePaid("appopen", null!);
+        fx.Services.Mediation.Rewarded.RaiseRevenuePaid("rewarded", null!);
+        fx.Host.Step();
+
+        Assert.Equal(
+            ["banner1", "mrec", "inter", "appopen", "rewarded"],
+            fx.Lines(LogLevel.Warning).Select(l => l.Replace("Revenue event without ad info skipped: ", "")));
+        Assert.Empty(fx.Lines(LogLevel.Error));
+        Assert.Empty(fx.Services.Analytics.Events);
+        Assert.Empty(fx.Services.Attribution.Records);
     }
 
     [Fact]

@@ -3,6 +3,7 @@ using Camo.Engine.Diagnostics;
 using Camo.Engine.Hosting;
 using Camo.Engine.Scenes;
 using Camo.Game.AdsScript;
+using Camo.Game.Scripts;
 using Camo.Services;
 using Camo.Services.Scheduling;
 using Camo.Services.Scripting;
@@ -83,5 +84,6 @@ internal sealed class AdsFixture : IDisposable
         Ads_Manager.Reset();
         Constant.Reset();
         Reward_Video_Loading.Reset();
+        CoinManager.Reset();
     }
 }

@@ -47,8 +47,8 @@ public sealed class FirebaseHandlerTests : IDisposable
         Assert.False(KVT_AdIDs.IfUseSmallBanner);
         Assert.Equal("2.5", KVT_AdIDs.revenue_multiplier);
         Assert.True(KVT_AdIDs.isThirdIntersitialShow);
-        // The slot switches have no registered default: left out by the server, they read false after the copy.
-        Assert.False(KVT_AdIDs.isFirstIntersitialShow);
+        // Left out by the server, a slot switch keeps its registered default: on.
+        Assert.True(KVT_AdIDs.isFirstIntersitialShow);
         Assert.Equal(100, KVT_AdIDs.App_open_percent);
         Assert.True(KVT_AdIDs.IfUseMRec);
 
@@ -58,7 +58,7 @@ public sealed class FirebaseHandlerTests : IDisposable
         [
             "call analytics.CheckAndFixDependencies()",
             "call analytics.SetCollectionEnabled(True)",
-            "call remoteconfig.SetDefaults(30 keys)",
+            "call remoteconfig.SetDefaults(37 keys)",
             "call remoteconfig.Fetch(0)",
             "call remoteconfig.Activate()",
         ], calls);
@@ -71,7 +71,7 @@ public sealed class FirebaseHandlerTests : IDisposable
         Assert.Equal("  Ifsend_admob_duplicate_rev    = False", lines[loaded + 10]);
         Assert.Equal("  revenue_multiplier            = 2.5", lines[loaded + 16]);
         Assert.Equal("  IntersitialCount            = 5", lines[loaded + 17]);
-        Assert.Equal("  isFirstIntersitialShow      = False", lines[loaded + 26]);
+        Assert.Equal("  isFirstIntersitialShow      = True", lines[loaded + 26]);
         Assert.Equal("  UseAdmobInter      = True", lines[loaded + 37]);
 
         Handler.DesignEvent("banner_shown_right_dw");
@@ -135,20 +135,114 @@ public sealed class FirebaseHandlerTests : IDisposable
     }
 
     [Fact]
-    public void AValueThatDoesNotConvertEndsTheCopyAtItsKey()
+    public void AValueThatDoesNotConvertIsLoggedAndKeepsItsPreviousValueWhileTheCopyGoesOn()
     {
         fx.Script.RemoteConfig.ServerValues["AppOpenAfterRewardedOccurance"] = "4";
         fx.Script.RemoteConfig.ServerValues["App_open_count"] = "lots";
         fx.Script.RemoteConfig.ServerValues["App_open_count_For_InterCross"] = "2";
+        fx.Script.RemoteConfig.ServerValues["MRec"] = "maybe";
+        fx.Script.RemoteConfig.ServerValues["UseAdmobInter"] = "false";
         fx.Load(OneHandler);
 
         fx.Run(2f);
 
         Assert.Equal(4, KVT_AdIDs.AppOpenAfterRewardedOccurance);
         Assert.Equal(3, KVT_AdIDs.App_open_count);
-        Assert.Equal(1, KVT_AdIDs.App_open_count_For_InterCross);
+        Assert.Equal(2, KVT_AdIDs.App_open_count_For_InterCross);
+        Assert.True(KVT_AdIDs.IfUseMRec);
+        Assert.False(KVT_AdIDs.UseAdmobInter);
+        Assert.Equal(
+        [
+            "QK >> RemoteConfig value of App_open_count does not convert, previous value kept: \"lots\"",
+            "QK >> RemoteConfig value of MRec does not convert, previous value kept: \"maybe\"",
+        ], fx.Lines(LogLevel.Warning));
+        Assert.Contains("  App_open_count                = 3", fx.Lines());
+        Assert.Empty(fx.Lines(LogLevel.Error));
+    }
+
+    /// <summary>Texts a server may hold under any key, with what a switch and a whole number read from each
+    /// (null: it does not convert).</summary>
+    public static readonly TheoryData<string, bool?, long?> HostileValues = new()
+    {
+        { "maybe", null, null },
+        { "2", null, 2L },
+        { "1000000000.0", null, null },
+        { "10000000000000000000", null, null },
+        { "-9223372036854775809", null, null },
+        { "NaN", null, null },
+        { "null", null, null },
+        { "abc", null, null },
+        { "", null, null },
+        { "1e3", null, null },
+        { "TRUE", true, null },
+        { " 0 ", false, 0L },
+        { new string('9', 100_000), null, null },
+        { "\u0000\ud800", null, null },
+    };
+
+    [Theory]
+    [MemberData(nameof(HostileValues))]
+    public void NoRemoteValueUnderAnyKeyReachesTheMainLoopAsAnError(string served, bool? asSwitch, long? asNumber)
+    {
+        foreach (object[] row in RemoteSettingsTableTests.Table)
+            fx.Script.RemoteConfig.ServerValues[(string)row[3]] = served;
+        fx.Load(OneHandler);
+
+        fx.Run(2f);
+
+        Assert.Empty(fx.Lines(LogLevel.Error));
+        Assert.Contains("QK >> RemoteConfig Values Loaded:", fx.Lines());
+        int refused = 0;
+        foreach (object[] row in RemoteSettingsTableTests.Table)
+        {
+            object? expected = row[2] switch
+            {
+                bool compiled => asSwitch ?? compiled,
+                long compiled => asNumber ?? compiled,
+                _ => served,
+            };
+            if (row[2] is bool && asSwitch is null || row[2] is long && asNumber is null)
+                refused++;
+            Assert.Equal(expected, typeof(KVT_AdIDs).GetField((string)row[1])!.GetValue(null));
+        }
+        IReadOnlyList<string> warnings = fx.Lines(LogLevel.Warning);
+        Assert.Equal(refused, warnings.Count);
+        Assert.All(warnings, w => Assert.InRange(w.Length, 1, 200));
+    }
+
+    [Fact]
+    public void AFailedActivationIsLoggedAsOneAndTheCopyReadsTheValuesActiveBefore()
+    {
+        fx.Script.RemoteConfig.ActivateError = "activation refused";
+        fx.Script.RemoteConfig.ServerValues["App_open_count"] = "9";
+        fx.Load(OneHandler);
+
+        fx.Run(2f);
+
+        Assert.Contains("QK >> RemoteConfig ActivateAsync failed: activation refused", fx.Lines(LogLevel.Warning));
+        Assert.DoesNotContain("QK >> RemoteConfig ActivateAsync completed.", fx.Lines());
+        Assert.True(KVT_FirebaseHandler.FetchDataComplete);
+        Assert.Contains("QK >> RemoteConfig Values Loaded:", fx.Lines());
+        Assert.Equal(3, KVT_AdIDs.App_open_count);
         Assert.True(KVT_AdIDs.isFirstIntersitialShow);
-        Assert.DoesNotContain("QK >> RemoteConfig Values Loaded:", fx.Lines());
+    }
+
+    [Fact]
+    public void AFailedDefaultsRegistrationIsLoggedAsOneAppliesNoDefaultAndTheFetchGoesOn()
+    {
+        fx.Script.RemoteConfig.DefaultsSucceed = false;
+        fx.Script.RemoteConfig.ServerValues["App_open_count"] = "9";
+        fx.Load(OneHandler);
+
+        fx.Run(2f);
+
+        Assert.Contains("QK >> RemoteConfig defaults could not be applied.", fx.Lines(LogLevel.Warning));
+        Assert.DoesNotContain("QK >> RemoteConfig defaults applied.", fx.Lines());
+        Assert.Equal(9, KVT_AdIDs.App_open_count);
+        // Keys the server leaves out read as nothing defines them.
+        Assert.Equal(RemoteValueSource.Static, fx.Services.RemoteConfig.GetValue("MRec").Source);
+        Assert.False(KVT_AdIDs.IfUseMRec);
+        Assert.Equal(0, KVT_AdIDs.App_open_percent);
     }
 
     [Fact]

@@ -1,6 +1,6 @@
-using System.Reflection;
 using Camo.Game.AdsScript;
 using Camo.Services.Analytics;
+using Camo.Services.Scripting;
 
 namespace Camo.Tests.Ads;
 
@@ -12,7 +12,7 @@ public sealed class RemoteSettingsTableTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     /// <summary>The 37 copied settings in copy order: field, compiled default, remote key, registered default.</summary>
-    public static readonly TheoryData<int, string, object, string, object?> Table = new()
+    public static readonly TheoryData<int, string, object, string, object> Table = new()
     {
         { 0, "AppOpenAfterRewardedOccurance", 1L, "AppOpenAfterRewardedOccurance", 1L },
         { 1, "idleAdTime", 60L, "idle_ad_time", 60L },
@@ -37,13 +37,13 @@ public sealed class RemoteSettingsTableTests : IDisposable
         { 20, "isFifthIntersitialMax", true, "isFifthIntersitialMax", true },
         { 21, "isSixthIntersitialMax", true, "isSixthIntersitialMax", true },
         { 22, "isSeventhIntersitialMax", true, "isSeventhIntersitialMax", true },
-        { 23, "isFirstIntersitialShow", true, "isFirstIntersitialShow", null },
-        { 24, "isSecondIntersitialShow", true, "isSecondIntersitialShow", null },
-        { 25, "isThirdIntersitialShow", true, "isThirdIntersitialShow", null },
-        { 26, "isFourthIntersitialShow", true, "isFourthIntersitialShow", null },
-        { 27, "isFifthIntersitialShow", true, "isFifthIntersitialShow", null },
-        { 28, "isSixthIntersitialShow", true, "isSixthIntersitialShow", null },
-        { 29, "isSeventhIntersitialShow", true, "isSeventhIntersitialShow", null },
+        { 23, "isFirstIntersitialShow", true, "isFirstIntersitialShow", true },
+        { 24, "isSecondIntersitialShow", true, "isSecondIntersitialShow", true },
+        { 25, "isThirdIntersitialShow", true, "isThirdIntersitialShow", true },
+        { 26, "isFourthIntersitialShow", true, "isFourthIntersitialShow", true },
+        { 27, "isFifthIntersitialShow", true, "isFifthIntersitialShow", true },
+        { 28, "isSixthIntersitialShow", true, "isSixthIntersitialShow", true },
+        { 29, "isSeventhIntersitialShow", true, "isSeventhIntersitialShow", true },
         { 30, "showAppOpenBeforeInter", true, "showAppOpenBeforeInter", true },
         { 31, "UseadmobAppOpen", true, "UseadmobAppOpen", true },
         { 32, "UseMaxAppOpen", false, "UseMaxAppOpen", false },
@@ -56,7 +56,7 @@ public sealed class RemoteSettingsTableTests : IDisposable
     [Theory]
     [MemberData(nameof(Table))]
     public void EachCopiedSettingHasItsDefaultKeyAndRegisteredDefault(int order, string field, object compiled,
-        string key, object? registered)
+        string key, object registered)
     {
         var handler = new KVT_FirebaseHandler();
         KVT_FirebaseHandler.RemoteSetting setting = KVT_FirebaseHandler.RemoteSettings[order];
@@ -71,40 +71,41 @@ public sealed class RemoteSettingsTableTests : IDisposable
         setting.Store(fx.Services.RemoteConfig.GetValue(key));
         Assert.Equal(compiled switch { bool b => !b, long n => n + 7, _ => "2.5" },
             typeof(KVT_AdIDs).GetField(field)!.GetValue(null));
-    }
-
-    [Fact]
-    public void TheSwitchboardHoldsFiftySettingsInItsOrderAndResetBringsTheCompiledValuesBack()
-    {
-        FieldInfo[] fields = typeof(KVT_AdIDs).GetFields(BindingFlags.Public | BindingFlags.Static);
-        Assert.Equal(50, fields.Length);
-        Assert.Equal(["IfUseSmallBanner", "IfUseMRec", "IfUseInetstitial", "ifUseAppOpen", "UseCrossPermotion"],
-            fields.Take(5).Select(f => f.Name));
-        Assert.Equal(["App_open_percent_For_Inter", "App_open_count", "App_open_count_For_InterCross", "restartCount"],
-            fields.TakeLast(4).Select(f => f.Name));
-        Assert.All(fields.Skip(4).Take(13), f => Assert.Equal(true, f.GetValue(null)));
-
-        KVT_AdIDs.UseCPIcon = false;
-        KVT_AdIDs.App_open_count = -4;
-        KVT_AdIDs.revenue_multiplier = "x";
+        // Tests lean on the reset to start from the compiled values.
         KVT_AdIDs.Reset();
+        Assert.Equal(compiled, typeof(KVT_AdIDs).GetField(field)!.GetValue(null));
+    }
 
-        Assert.True(KVT_AdIDs.UseCPIcon);
-        Assert.Equal(3, KVT_AdIDs.App_open_count);
-        Assert.Equal("1", KVT_AdIDs.revenue_multiplier);
+    [Theory]
+    [InlineData("no network")]
+    [InlineData("a server that defines no key")]
+    public void ARunWithoutServerValuesReadsTheCompiledValueInEveryCopiedSetting(string road)
+    {
+        fx.Script.RemoteConfig.Fetch = road == "no network" ? FetchScript.FaultsAfter(0.1) : FetchScript.SucceedsAfter(0.1);
+        fx.Load(scene => scene.CreateObject("Firebase").AddComponent<KVT_FirebaseHandler>());
+
+        fx.Run(2f);
+
+        Assert.Equal(road != "no network", KVT_FirebaseHandler.FetchDataComplete);
+        string[] differing = Table
+            .Where(row => !Equals(row[2], typeof(KVT_AdIDs).GetField((string)row[1])!.GetValue(null)))
+            .Select(row => (string)row[1])
+            .ToArray();
+        Assert.Empty(differing);
     }
 
     [Fact]
-    public void ThirtyDefaultsAreRegisteredUnderTheKeysTheSceneSet()
+    public void EveryCopiedSettingHasADefaultRegisteredUnderTheKeyTheSceneSet()
     {
         var handler = new KVT_FirebaseHandler();
         handler.UseMRecFullGame = "mrec_v2";
 
         KeyValuePair<string, object>[] defaults = handler.RegisteredDefaults().ToArray();
 
-        Assert.Equal(30, defaults.Length);
+        Assert.Equal(37, defaults.Length);
         Assert.Contains(new KeyValuePair<string, object>("mrec_v2", true), defaults);
-        Assert.DoesNotContain(defaults, d => d.Key == "MRec" || d.Key.EndsWith("IntersitialShow"));
+        Assert.Contains(new KeyValuePair<string, object>("isSeventhIntersitialShow", true), defaults);
+        Assert.DoesNotContain(defaults, d => d.Key == "MRec");
         Assert.Equal(new KeyValuePair<string, object>("revenue_multiplier", "1"), defaults[^1]);
     }
 

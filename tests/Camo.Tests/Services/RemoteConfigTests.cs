@@ -72,7 +72,7 @@ public class RemoteConfigTests
         services.TestClock.DeliverDue();
         Assert.False(Config.GetValue("served").AsBool());
         bool? changed = null;
-        Config.Activate(c => changed = c);
+        Config.Activate(c => changed = c.Changed);
         services.TestClock.DeliverDue();
 
         Assert.True(changed);
@@ -83,6 +83,28 @@ public class RemoteConfigTests
         Assert.Equal("1", Config.GetValue("text").AsText());
         Assert.False(Config.GetValue("undefined").AsBool());
         Assert.Equal(RemoteValueSource.Static, Config.GetValue("undefined").Source);
+    }
+
+    [Fact]
+    public void AFailedRegistrationSetsNoDefaultAndAFailedActivationLeavesTheActiveValues()
+    {
+        services.Script!.RemoteConfig.DefaultsSucceed = false;
+        services.Script.RemoteConfig.ActivateError = "busy";
+        services.Script.RemoteConfig.ServerValues["count"] = "9";
+        bool? registered = null;
+        RemoteActivationResult? activation = null;
+
+        Config.SetDefaults([new("flag", true), new("count", 60L)], ok => registered = ok);
+        Config.Fetch(TimeSpan.Zero, _ => { });
+        services.TestClock!.DeliverDue();
+        Config.Activate(r => activation = r);
+        services.TestClock.DeliverDue();
+
+        Assert.False(registered);
+        Assert.Equal(RemoteValueSource.Static, Config.GetValue("flag").Source);
+        Assert.False(activation!.Succeeded);
+        Assert.Equal("busy", activation.Error!.Message);
+        Assert.Equal(RemoteValueSource.Static, Config.GetValue("count").Source);
     }
 
     [Theory]

@@ -132,8 +132,8 @@ public static class MainMenuScene
         attract.arrow2EndPos = new Vector2(255f, 0f);
     }
 
-    // The balance as it stands when the menu opens: the coin store has started in the boot scene by then, and
-    // nothing in the menu changes the balance. Under it, when the run has an ad manager, the free-coins control
+    // The balance as it stands when the menu opens (the coin store has started in the boot scene by then); the
+    // controller keeps it in step when a reward pays into it. Under it, when the run has an ad manager, the free-coins control
     // that opens the rewarded video.
     private static void BuildCoinsPanel(Scene scene, SceneObject canvas, SceneObject mainPanel)
     {
@@ -142,10 +142,11 @@ public static class MainMenuScene
         FrontEndWidgets.Pin(pill.RectTransform!, new Vector2(1f, 1f), CoinsFromCorner);
         Image coin = UiFactory.CreateImage(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), FrontEndStyle.Gold, new Vector2(-115f, 0f));
         coin.RaycastTarget = false;
-        FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 230f);
+        Text balance = FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 230f);
 
         CoinsUIController coins = canvas.AddComponent<CoinsUIController>();
         coins.coinsPanel = pill.SceneObject;
+        coins.balanceText = balance;
         MainMenuPanelAnimator? intro = canvas.GetComponentInChildren<MainMenuPanelAnimator>();
         if (intro is not null)
             intro.cashIcon = coin.RectTransform;

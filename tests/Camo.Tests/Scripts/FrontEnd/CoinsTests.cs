@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
@@ -18,6 +19,16 @@ public sealed class CoinsTests : IDisposable
     public void Dispose() => fx.Dispose();
 
     private static void CoinStore(Scene scene) => scene.CreateObject("Coin Manager").AddComponent<CoinManager>();
+
+    private void StartWith(int coins)
+    {
+        fx.Load(CoinStore, before: engine =>
+        {
+            engine.Preferences.SetInteger("HasStartedBefore", 1);
+            engine.Preferences.SetInteger("Coins", coins);
+        });
+        fx.Host.Step();
+    }
 
     private IEnumerable<(PreferenceOperation Op, string Key, int Value)> Journal =>
         fx.Engine.Preferences.Journal.Select(e => (e.Operation, e.Key, e.Value));
@@ -75,6 +86,44 @@ public sealed class CoinsTests : IDisposable
         Assert.Equal([(PreferenceOperation.Set, "Coins", expected), (PreferenceOperation.Save, "", 0)], Journal.Skip(before));
     }
 
+    [Theory]
+    [InlineData(1000, "add", int.MaxValue, int.MaxValue)]
+    [InlineData(int.MaxValue - 5, "add", 400, int.MaxValue)]
+    [InlineData(-40, "add", 100, 60)]
+    [InlineData(int.MinValue + 50, "remove", 100, 0)]
+    public void TheBalanceStopsAtTheLargestStoredCountAndNeverWrapsIntoTheStore(int start, string change, int amount, int expected)
+    {
+        StartWith(start);
+        int before = fx.Engine.Preferences.Journal.Count;
+
+        if (change == "add")
+            CoinManager.Instance!.AddCoins(amount);
+        else
+            CoinManager.Instance!.RemoveCoins(amount);
+
+        Assert.Equal(expected, CoinManager.Instance.coins);
+        Assert.Equal([(PreferenceOperation.Set, "Coins", expected), (PreferenceOperation.Save, "", 0)], Journal.Skip(before));
+    }
+
+    [Theory]
+    [InlineData("add", -5000, "CoinManager: refused to add a negative amount of coins (-5000).")]
+    [InlineData("remove", -100, "CoinManager: refused to remove a negative amount of coins (-100).")]
+    [InlineData("add", int.MinValue, "CoinManager: refused to add a negative amount of coins (-2147483648).")]
+    public void ANegativeAmountIsRefusedWithAWarningAndNothingIsStored(string change, int amount, string warning)
+    {
+        StartWith(1000);
+        int before = fx.Engine.Preferences.Journal.Count;
+
+        if (change == "add")
+            CoinManager.Instance!.AddCoins(amount);
+        else
+            CoinManager.Instance!.RemoveCoins(amount);
+
+        Assert.Equal(1000, CoinManager.Instance.coins);
+        Assert.Equal(before, fx.Engine.Preferences.Journal.Count);
+        Assert.Equal([warning], fx.Lines(LogLevel.Warning));
+    }
+
     [Fact]
     public void TheFirstStoreSurvivesLoadsAndALaterCopyRemovesItself()
     {
@@ -92,6 +141,27 @@ public sealed class CoinsTests : IDisposable
         Assert.Equal(1005, first.coins);
         Assert.Null(fx.Engine.FindObject("Another Coin Manager"));
         Assert.Single(fx.Engine.FindAll<CoinManager>(includeInactive: true));
+    }
+
+    [Fact]
+    public void TheCoinsPanelFollowsTheBalanceWhileItShows()
+    {
+        Text? balance = null;
+        fx.Load(scene =>
+        {
+            CoinStore(scene);
+            SceneObject panel = scene.CreateObject("Coins Panel");
+            balance = UiFactory.CreateText(panel, "Coins", "1000", 52, new Vector2(230f, 78f), TextAlignment.MiddleCenter, Color.White, Vector2.Zero);
+            CoinsUIController controller = scene.CreateObject("Coins UI").AddComponent<CoinsUIController>();
+            controller.coinsPanel = panel;
+            controller.balanceText = balance;
+        }, "MainMenu");
+        fx.Host.Step();
+
+        CoinManager.Instance!.AddCoins(400);
+        fx.Host.Step();
+
+        Assert.Equal("1400", balance!.Content);
     }
 
     [Theory]
