@@ -315,14 +315,22 @@ public sealed partial class FullImageAnimator
         }
     }
 
+    // A rectangle's place is kept relative to its anchors, so the rest pose still holds after the window, and with it
+    // the parent's rectangle, has changed size; the local position it comes to is worked out at each use.
     private RestPose RestOf(Transform t)
     {
         if (!restPoses.TryGetValue(t, out RestPose pose))
         {
-            pose = new RestPose(t.LocalPosition, t.LocalScale, t.LocalRotation);
+            Vector3 place = t is RectTransform r ? new Vector3(r.AnchoredPosition, t.LocalPosition.Z) : t.LocalPosition;
+            pose = new RestPose(place, t.LocalScale, t.LocalRotation);
             restPoses.Add(t, pose);
         }
-        return pose;
+        if (t is not RectTransform rect)
+            return pose;
+        Vector2 anchored = rect.AnchoredPosition;
+        Vector3 local = t.LocalPosition;
+        var anchors = new Vector2(local.X - anchored.X, local.Y - anchored.Y);
+        return pose with { Position = new Vector3(anchors.X + pose.Position.X, anchors.Y + pose.Position.Y, pose.Position.Z) };
     }
 
     // A child is put back on its rest pose before its start state is set, whatever an entrance cut off earlier or

@@ -279,6 +279,29 @@ public class ButtonPanelTests
         Assert.Equal(Vector3.Zero, p.Panel.LocalPosition);
     }
 
+    [Fact]
+    public void APanelHeldByItsAnchorsOpensOnItsPlaceAfterTheWindowChangesSize()
+    {
+        var p = new PanelFixture(a =>
+        {
+            a.enablePanelPopup = true;
+            a.panelOpenStyle = PanelOpenAnimationStyle.SlideUp;
+            var panel = (RectTransform)a.buttonPanel!;
+            panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 0f);
+            panel.AnchoredPosition = new Vector2(0f, 100f);
+        });
+        p.Fx.Run(0.5);
+        Assert.Equal(new Vector2(0f, 100f), p.Panel.AnchoredPosition);
+
+        SceneObject menu = p.Animator.SceneObject;
+        menu.SetActive(false);
+        p.Fx.Engine.Screen.SetSize(800, 600);
+        p.Fx.Engine.Ui.RaycastAll(Vector2.Zero, new List<UiHit>()); // a cast fits the canvas to the window, as drawing does
+        menu.SetActive(true);
+        p.Fx.Run(0.5);
+        Assert.Equal(new Vector2(0f, 100f), p.Panel.AnchoredPosition);
+    }
+
     /// <summary>What a row of <see cref="EachEntranceStyleStartsEasesAndComesHome"/> reads off a child, relative to its place.</summary>
     public enum Reading
     {
