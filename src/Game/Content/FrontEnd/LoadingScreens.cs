@@ -145,7 +145,7 @@ public static partial class LoadingScreens
         return root.SceneObject;
     }
 
-    /// <summary>The game's title in a dark outline over a soft shadow, with the tagline <paramref name="taglineBelow"/> under it.</summary>
+    /// <summary>The game's title in a dark outline over a soft shadow, and the tagline <paramref name="taglineBelow"/> units above it (below when negative).</summary>
     private static void GameTitle(SceneObject parent, Vector2 at, float taglineBelow)
     {
         var box = new Vector2(TitleBoxWidth, 180f);
