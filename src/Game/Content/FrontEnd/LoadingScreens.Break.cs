@@ -24,7 +24,7 @@ public static partial class LoadingScreens
     private const float BreakTipHeight = 150f;
     private const int BreakTipFontSize = 30;
     private const float BreakBarY = -265f;
-    private const float BreakTaglineBelow = -105f;
+    private const float BreakTaglineOffset = -105f;
 
     /// <summary>
     /// A loading panel of the menu's ad breaks, in the look of <paramref name="back"/> and <paramref name="accent"/>:
@@ -42,7 +42,7 @@ public static partial class LoadingScreens
         veil.RectTransform!.Stretch();
 
         SceneObject title = Anchored(panel, "Title Block", TitleAnchor);
-        GameTitle(title, Vector2.Zero, BreakTaglineBelow);
+        GameTitle(title, Vector2.Zero, BreakTaglineOffset);
 
         SceneObject column = Anchored(panel, "Column", ColumnAnchor);
         var framed = new Vector2(BreakPictureWidth, BreakPictureHeight) + new Vector2(2f * BreakPictureFrame);

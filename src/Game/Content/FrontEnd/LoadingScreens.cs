@@ -145,8 +145,8 @@ public static partial class LoadingScreens
         return root.SceneObject;
     }
 
-    /// <summary>The game's title in a dark outline over a soft shadow, and the tagline <paramref name="taglineBelow"/> units above it (below when negative).</summary>
-    private static void GameTitle(SceneObject parent, Vector2 at, float taglineBelow)
+    /// <summary>The game's title in a dark outline over a soft shadow, and the tagline <paramref name="taglineOffset"/> units above it (negative: below).</summary>
+    private static void GameTitle(SceneObject parent, Vector2 at, float taglineOffset)
     {
         var box = new Vector2(TitleBoxWidth, 180f);
         Label(parent, "Title Shadow", GameTitleText, TitleSize, box, at + new Vector2(7f, -9f), TitleShadow);
@@ -158,7 +158,7 @@ public static partial class LoadingScreens
             Label(parent, "Title Outline", GameTitleText, TitleSize, box, at + offset, TitleOutline);
         }
         Label(parent, "Title", GameTitleText, TitleSize, box, at, TitleColor);
-        Label(parent, "Tagline", Tagline, 36, new Vector2(TitleBoxWidth, 50f), at + new Vector2(0f, taglineBelow), TaglineColor);
+        Label(parent, "Tagline", Tagline, 36, new Vector2(TitleBoxWidth, 50f), at + new Vector2(0f, taglineOffset), TaglineColor);
     }
 
     private static Text BuildTipPanel(SceneObject parent, Vector2 position, float width, float height, int fontSize, Color badgeColor)
