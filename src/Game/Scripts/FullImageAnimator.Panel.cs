@@ -23,6 +23,14 @@ public sealed partial class FullImageAnimator
     private const float HopDelay = 0.08f;
     private const float HopLoopDelay = 0.25f;
 
+    // Where the panel and each child stand when nothing moves them, taken the first time the animator touches them.
+    // Every opening and entrance starts from and ends on these, so one cut off half-way (the screen switched off
+    // mid-entrance) leaves nothing behind for the next one to build on.
+    private readonly Dictionary<Transform, RestPose> restPoses = new();
+
+    // The running drawer close; an opening cancels it, so that its end cannot switch a reopened panel off.
+    private TweenSequence? closeSequence;
+
     /// <summary>
     /// Opens <see cref="buttonPanel"/> in <see cref="panelOpenStyle"/> while it fades in, and makes every later
     /// switch-on open it again. Runs on switch-on when <see cref="enablePanelPopup"/> is set; scene controls may call it.
@@ -35,7 +43,10 @@ public sealed partial class FullImageAnimator
         Transform panel = buttonPanel;
         CanvasGroup group = GroupOf(panel);
         group.Alpha = 0f;
-        Vector3 open = panel.LocalPosition;
+        if (closeSequence is { IsActive: true })
+            closeSequence.Kill();
+        closeSequence = null;
+        Vector3 open = RestOf(panel).Position;
         panel.LocalScale = Vector3.One;
         panel.LocalRotation = Quaternion.Identity;
         panel.LocalPosition = open;
@@ -117,7 +128,7 @@ public sealed partial class FullImageAnimator
         if (buttonPanel is null)
             return;
         Transform panel = buttonPanel;
-        Vector3 target = panel.LocalPosition + panelOpenStyle switch
+        Vector3 target = RestOf(panel).Position + panelOpenStyle switch
         {
             PanelOpenAnimationStyle.DrawerLeft => new Vector3(-DrawerOffset, 0f, 0f),
             PanelOpenAnimationStyle.DrawerRight => new Vector3(DrawerOffset, 0f, 0f),
@@ -125,10 +136,17 @@ public sealed partial class FullImageAnimator
         };
         CanvasGroup group = GroupOf(panel);
         TweenFacility tweens = Engine.Tweens;
-        tweens.Sequence()
-            .Append(tweens.LocalPositionTo(panel, target, CloseMoveTime).Eased(Ease.InOutQuad))
+        if (closeSequence is { IsActive: true })
+            closeSequence.Kill();
+        TweenSequence close = tweens.Sequence();
+        closeSequence = close;
+        close.Append(tweens.LocalPositionTo(panel, target, CloseMoveTime).Eased(Ease.InOutQuad))
             .Join(tweens.AlphaTo(group, 0f, CloseFadeTime))
-            .WhenComplete(() => panel.SceneObject.SetActive(false));
+            .WhenComplete(() =>
+            {
+                closeSequence = null;
+                panel.SceneObject.SetActive(false);
+            });
     }
 
     /// <summary>
@@ -151,7 +169,7 @@ public sealed partial class FullImageAnimator
             Transform child = parent.GetChild(i);
             if (!child.SceneObject.ActiveSelf)
                 continue;
-            Vector3 place = child.LocalPosition;
+            Vector3 place = ToRest(child).Position;
             switch (childButtonStyle)
             {
                 case ChildButtonAnimationStyle.ModernScaleFade:
@@ -243,7 +261,7 @@ public sealed partial class FullImageAnimator
         {
             if (!child.SceneObject.ActiveSelf)
                 continue;
-            Vector3 s = child.LocalScale;
+            Vector3 s = RestOf(child).Scale;
             pass.Append(tweens.ScaleTo(child, new Vector3(s.X + scaleUpAmount, s.Y + scaleUpAmount, s.Z), stepTime).Eased(Ease.OutQuad))
                 .Append(tweens.ScaleTo(child, s, stepTime).Eased(Ease.OutBack))
                 .AppendInterval(delayBetween);
@@ -270,7 +288,7 @@ public sealed partial class FullImageAnimator
             if (!child.SceneObject.ActiveSelf)
                 continue;
             tweens.KillTweensOf(child);
-            float y0 = child.LocalPosition.Y;
+            float y0 = ToRest(child).Position.Y;
             seq.Append(tweens.LocalPositionAxisTo(child, TweenAxis.Y, y0 + bounceUpAmount, upTime).Eased(Ease.OutQuad))
                 .Append(tweens.LocalPositionAxisTo(child, TweenAxis.Y, y0, downTime).Eased(Ease.OutBounce))
                 .AppendInterval(delayBetweenButtons);
@@ -297,6 +315,35 @@ public sealed partial class FullImageAnimator
         }
     }
 
+    // A rectangle's place is kept relative to its anchors, so the rest pose still holds after the window, and with it
+    // the parent's rectangle, has changed size; the local position it comes to is worked out at each use.
+    private RestPose RestOf(Transform t)
+    {
+        if (!restPoses.TryGetValue(t, out RestPose pose))
+        {
+            Vector3 place = t is RectTransform r ? new Vector3(r.AnchoredPosition, t.LocalPosition.Z) : t.LocalPosition;
+            pose = new RestPose(place, t.LocalScale, t.LocalRotation);
+            restPoses.Add(t, pose);
+        }
+        if (t is not RectTransform rect)
+            return pose;
+        Vector2 anchored = rect.AnchoredPosition;
+        Vector3 local = t.LocalPosition;
+        var anchors = new Vector2(local.X - anchored.X, local.Y - anchored.Y);
+        return pose with { Position = new Vector3(anchors.X + pose.Position.X, anchors.Y + pose.Position.Y, pose.Position.Z) };
+    }
+
+    // A child is put back on its rest pose before its start state is set, whatever an entrance cut off earlier or
+    // in another style left it at.
+    private RestPose ToRest(Transform child)
+    {
+        RestPose pose = RestOf(child);
+        child.LocalPosition = pose.Position;
+        child.LocalScale = pose.Scale;
+        child.LocalRotation = pose.Rotation;
+        return pose;
+    }
+
     private void SlideIn(TweenSequence seq, Transform panel, CanvasGroup group, Vector3 open, Vector3 offset, float seconds, Ease ease)
     {
         panel.LocalPosition = open + offset;
@@ -307,4 +354,6 @@ public sealed partial class FullImageAnimator
 
     private static CanvasGroup GroupOf(Transform t) =>
         t.SceneObject.GetComponent<CanvasGroup>() ?? t.SceneObject.AddComponent<CanvasGroup>();
+
+    private readonly record struct RestPose(Vector3 Position, Vector3 Scale, Quaternion Rotation);
 }

@@ -24,6 +24,11 @@ public sealed partial class WV_MainMenu
     // A rotation step ran less than 1.5 s ago.
     private bool isAdShowing;
 
+    // A count of the menu's ads from an earlier pacing; nothing counts with it or reads it any more.
+#pragma warning disable CS0169
+    private int currAdsCount;
+#pragma warning restore CS0169
+
     /// <summary>One step of the rotation: the next slot's interstitial, unless a step ran less than 1.5 s ago.</summary>
     public void ShowInterstitialOneByOne()
     {

@@ -17,6 +17,7 @@ public static partial class LoadingScreens
     private const float TitleY = 400f;
     private const int TitleSize = 150;
     private const int TitleOutlineCopies = 12;
+    private const float TitleBoxWidth = 620f;
     private const float TitleOutlineWidth = 5f;
     private const float TaglineY = 305f;
     private const float CardY = 40f;
@@ -32,10 +33,10 @@ public static partial class LoadingScreens
     private const float BarWidth = 1400f;
     private const float BarHeight = 46f;
     private const float BarInset = 7f;
-    private const float BarLabelY = -362f;
+    private const float BarLabelAbove = 53f;
     private const int BarLabelSize = 40;
 
-    private const string GameTitle = "CAMO";
+    private const string GameTitleText = "CAMO";
     private const string Tagline = "POSE  •  PAINT  •  VANISH";
     private const string LoadingLabel = "LOADING...";
     private const string TipBadge = "TIP";
@@ -111,10 +112,7 @@ public static partial class LoadingScreens
     /// <summary>Everything the two panels share; the controller goes on <see cref="Frame.Root"/>.</summary>
     private static Frame BuildFrame(SceneObject canvas, string name, Sprite backdrop)
     {
-        // The root catches every press, so the menu beneath cannot be used while the panel shows.
-        Image root = UiFactory.CreateImage(canvas, name, Vector2.Zero, null, PanelBack);
-        root.RectTransform!.Stretch();
-        SceneObject panel = root.SceneObject;
+        SceneObject panel = BuildRoot(canvas, name, PanelBack);
 
         Image background = Decor(panel, "Background", Vector2.Zero, backdrop, Color.White, Vector2.Zero);
         background.RectTransform!.Stretch();
@@ -133,32 +131,46 @@ public static partial class LoadingScreens
         topRect.SizeDelta = Vector2.Zero;
         topRect.AnchoredPosition = Vector2.Zero;
 
-        Label(panel, "Title Shadow", GameTitle, TitleSize, new Vector2(900f, 180f), new Vector2(7f, TitleY - 9f), TitleShadow);
+        GameTitle(panel, new Vector2(0f, TitleY), TaglineY - TitleY);
+        Text tip = BuildTipPanel(panel, new Vector2(0f, TipY), TipWidth, TipHeight, TipFontSize, TipBadgeColor);
+        Slider bar = BuildBar(panel, BarY, BarWidth, FillColor);
+        return new Frame(panel, background, bar, tip);
+    }
+
+    /// <summary>A root that fills the canvas and catches every press, so the screen beneath cannot be used.</summary>
+    private static SceneObject BuildRoot(SceneObject canvas, string name, Color color)
+    {
+        Image root = UiFactory.CreateImage(canvas, name, Vector2.Zero, null, color);
+        root.RectTransform!.Stretch();
+        return root.SceneObject;
+    }
+
+    /// <summary>The game's title in a dark outline over a soft shadow, and the tagline <paramref name="taglineOffset"/> units above it (negative: below).</summary>
+    private static void GameTitle(SceneObject parent, Vector2 at, float taglineOffset)
+    {
+        var box = new Vector2(TitleBoxWidth, 180f);
+        Label(parent, "Title Shadow", GameTitleText, TitleSize, box, at + new Vector2(7f, -9f), TitleShadow);
         // The font has no outline, so a ring of dark copies stands in for one.
         for (int i = 0; i < TitleOutlineCopies; i++)
         {
             float a = i * MathF.Tau / TitleOutlineCopies;
             var offset = new Vector2(MathF.Cos(a), MathF.Sin(a)) * TitleOutlineWidth;
-            Label(panel, "Title Outline", GameTitle, TitleSize, new Vector2(900f, 180f), new Vector2(0f, TitleY) + offset, TitleOutline);
+            Label(parent, "Title Outline", GameTitleText, TitleSize, box, at + offset, TitleOutline);
         }
-        Label(panel, "Title", GameTitle, TitleSize, new Vector2(900f, 180f), new Vector2(0f, TitleY), TitleColor);
-        Label(panel, "Tagline", Tagline, 36, new Vector2(1000f, 50f), new Vector2(0f, TaglineY), TaglineColor);
-
-        Text tip = BuildTipPanel(panel);
-        Slider bar = BuildBar(panel);
-        return new Frame(panel, background, bar, tip);
+        Label(parent, "Title", GameTitleText, TitleSize, box, at, TitleColor);
+        Label(parent, "Tagline", Tagline, 36, new Vector2(TitleBoxWidth, 50f), at + new Vector2(0f, taglineOffset), TaglineColor);
     }
 
-    private static Text BuildTipPanel(SceneObject panel)
+    private static Text BuildTipPanel(SceneObject parent, Vector2 position, float width, float height, int fontSize, Color badgeColor)
     {
-        Image box = Decor(panel, "Tip Panel", new Vector2(TipWidth, TipHeight), LoadingPictures.TipPanel, TipPanelColor, new Vector2(0f, TipY));
-        float badgeX = -TipWidth * 0.5f + 24f + TipBadgeWidth * 0.5f;
-        Image badge = Decor(box.SceneObject, "Tip Badge", new Vector2(TipBadgeWidth, 62f), LoadingPictures.Pill, TipBadgeColor, new Vector2(badgeX, 0f));
+        Image box = Decor(parent, "Tip Panel", new Vector2(width, height), LoadingPictures.TipPanel, TipPanelColor, position);
+        float badgeX = -width * 0.5f + 24f + TipBadgeWidth * 0.5f;
+        Image badge = Decor(box.SceneObject, "Tip Badge", new Vector2(TipBadgeWidth, 62f), LoadingPictures.Pill, badgeColor, new Vector2(badgeX, 0f));
         Label(badge.SceneObject, "Label", TipBadge, 36, new Vector2(TipBadgeWidth, 62f), Vector2.Zero, TipBadgeInk);
 
         float textLeft = badgeX + TipBadgeWidth * 0.5f + 30f;
-        float textWidth = TipWidth * 0.5f - 40f - textLeft;
-        Text tip = UiFactory.CreateText(box.SceneObject, "Tip Text", "", TipFontSize, new Vector2(textWidth, TipHeight - 16f),
+        float textWidth = width * 0.5f - 40f - textLeft;
+        Text tip = UiFactory.CreateText(box.SceneObject, "Tip Text", "", fontSize, new Vector2(textWidth, height - 16f),
             TextAlignment.MiddleLeft, TipTextColor, new Vector2(textLeft + textWidth * 0.5f, 0f));
         tip.RaycastTarget = false;
         return tip;
@@ -168,9 +180,9 @@ public static partial class LoadingScreens
     /// A slider without a handle whose graphics take no presses, so the player cannot drag the progress; its fill
     /// carries a gloss strip, and the percentage beside it follows the value through a scene-bound listener.
     /// </summary>
-    private static Slider BuildBar(SceneObject panel)
+    private static Slider BuildBar(SceneObject parent, float y, float width, Color fillColor)
     {
-        Image track = Decor(panel, "Loading Bar", new Vector2(BarWidth, BarHeight), LoadingPictures.Track, Color.White, new Vector2(0f, BarY));
+        Image track = Decor(parent, "Loading Bar", new Vector2(width, BarHeight), LoadingPictures.Track, Color.White, new Vector2(0f, y));
         Slider slider = track.SceneObject.AddComponent<Slider>();
 
         SceneObject fillArea = UiFactory.CreateElement(track.SceneObject, "Fill Area", Vector2.Zero);
@@ -179,7 +191,7 @@ public static partial class LoadingScreens
         areaRect.OffsetMin = new Vector2(BarInset, BarInset);
         areaRect.OffsetMax = new Vector2(-BarInset, -BarInset);
 
-        Image fill = Decor(fillArea, "Fill", Vector2.Zero, LoadingPictures.Fill, FillColor, Vector2.Zero);
+        Image fill = Decor(fillArea, "Fill", Vector2.Zero, LoadingPictures.Fill, fillColor, Vector2.Zero);
         Image gloss = Decor(fill.SceneObject, "Gloss", Vector2.Zero, LoadingPictures.Fill, FillGloss, Vector2.Zero);
         RectTransform glossRect = gloss.RectTransform!;
         glossRect.AnchorMin = new Vector2(0f, 0.5f);
@@ -189,12 +201,13 @@ public static partial class LoadingScreens
 
         slider.FillRect = fill.RectTransform;
 
-        float left = -BarWidth * 0.5f + 8f;
-        float right = BarWidth * 0.5f - 8f;
-        Label(panel, "Loading Label", LoadingLabel, BarLabelSize, new Vector2(600f, 56f), new Vector2(left + 300f, BarLabelY),
+        float left = -width * 0.5f + 8f;
+        float right = width * 0.5f - 8f;
+        float labelY = y + BarLabelAbove;
+        Label(parent, "Loading Label", LoadingLabel, BarLabelSize, new Vector2(600f, 56f), new Vector2(left + 300f, labelY),
             LabelColor, TextAlignment.MiddleLeft);
-        Text percent = Label(panel, "Percent", LoadingPercentLabel.FormatPercent(0), BarLabelSize, new Vector2(300f, 56f),
-            new Vector2(right - 150f, BarLabelY), LabelColor, TextAlignment.MiddleRight);
+        Text percent = Label(parent, "Percent", LoadingPercentLabel.FormatPercent(0), BarLabelSize, new Vector2(300f, 56f),
+            new Vector2(right - 150f, labelY), LabelColor, TextAlignment.MiddleRight);
         LoadingPercentLabel percentLabel = percent.SceneObject.AddComponent<LoadingPercentLabel>();
         percentLabel.label = percent;
         slider.OnValueChanged.BindScene(percentLabel, nameof(LoadingPercentLabel.ShowProgress));

@@ -62,8 +62,8 @@ public static class MainMenuScene
         SceneObject loading = UiFactory.CreateCanvas(scene, "Loading Canvas", LoadingCanvasOrder).SceneObject;
         menu.LoadingPannels =
         [
-            MenuOverlays.LoadingPanel(loading, "Loading Panel 1", new Color(0.11f, 0.14f, 0.3f), FrontEndStyle.Gold),
-            MenuOverlays.LoadingPanel(loading, "Loading Panel 2", new Color(0.1f, 0.26f, 0.2f), FrontEndStyle.Green),
+            LoadingScreens.BuildBreak(loading, "Loading Panel 1", new Color(0.11f, 0.14f, 0.3f), FrontEndStyle.Gold),
+            LoadingScreens.BuildBreak(loading, "Loading Panel 2", new Color(0.1f, 0.26f, 0.2f), FrontEndStyle.Green, firstPicture: 2),
         ];
 
         // The menu opens on its main panel: every other panel starts switched off.

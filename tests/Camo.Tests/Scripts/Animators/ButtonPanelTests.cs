@@ -235,6 +235,148 @@ public class ButtonPanelTests
     }
 
     [Fact]
+    public void ADrawerReopenedWhileItClosesStaysOpenAndOneReopenedAfterItClosedComesHome()
+    {
+        var p = new PanelFixture(a =>
+        {
+            a.enablePanelPopup = true;
+            a.panelOpenStyle = PanelOpenAnimationStyle.DrawerLeft;
+        });
+        p.Fx.Run(0.5);
+        p.Animator.CloseDrawerPanel();
+        p.Fx.Run(0.2);
+        Assert.InRange(p.Panel.LocalPosition.X, -590f, -10f);
+        p.Animator.ShowPanelButtons();
+        p.Fx.Run(1);
+        Assert.True(p.Panel.SceneObject.ActiveSelf, "the cancelled close does not switch the panel off");
+        Assert.Equal((Vector3.Zero, 1f), (p.Panel.LocalPosition, p.Alpha));
+
+        p.Animator.CloseDrawerPanel();
+        p.Fx.Run(0.4);
+        Assert.Equal((new Vector3(-600f, 0f, 0f), false), (p.Panel.LocalPosition, p.Panel.SceneObject.ActiveSelf));
+        p.Panel.SceneObject.SetActive(true);
+        p.Animator.ShowPanelButtons();
+        Assert.Equal(new Vector3(-600f, 0f, 0f), p.Panel.LocalPosition);
+        p.Fx.Run(0.5);
+        Assert.Equal((Vector3.Zero, 1f), (p.Panel.LocalPosition, p.Alpha));
+    }
+
+    [Fact]
+    public void APanelCutOffMidOpeningOpensOnItsOwnPlaceNextTime()
+    {
+        var p = new PanelFixture(a =>
+        {
+            a.enablePanelPopup = true;
+            a.panelOpenStyle = PanelOpenAnimationStyle.DropBounce;
+        });
+        p.Fx.Run(0.3);
+        SceneObject menu = p.Animator.SceneObject;
+        menu.SetActive(false);
+        Assert.NotEqual(0f, p.Panel.LocalPosition.Y);
+        menu.SetActive(true);
+        Assert.Equal(600f, p.Panel.LocalPosition.Y);
+        p.Fx.Run(0.6);
+        Assert.Equal(Vector3.Zero, p.Panel.LocalPosition);
+    }
+
+    [Fact]
+    public void APanelHeldByItsAnchorsOpensOnItsPlaceAfterTheWindowChangesSize()
+    {
+        var p = new PanelFixture(a =>
+        {
+            a.enablePanelPopup = true;
+            a.panelOpenStyle = PanelOpenAnimationStyle.SlideUp;
+            var panel = (RectTransform)a.buttonPanel!;
+            panel.AnchorMin = panel.AnchorMax = new Vector2(0.5f, 0f);
+            panel.AnchoredPosition = new Vector2(0f, 100f);
+        });
+        p.Fx.Run(0.5);
+        Assert.Equal(new Vector2(0f, 100f), p.Panel.AnchoredPosition);
+
+        SceneObject menu = p.Animator.SceneObject;
+        menu.SetActive(false);
+        p.Fx.Engine.Screen.SetSize(800, 600);
+        p.Fx.Engine.Ui.RaycastAll(Vector2.Zero, new List<UiHit>()); // a cast fits the canvas to the window, as drawing does
+        menu.SetActive(true);
+        p.Fx.Run(0.5);
+        Assert.Equal(new Vector2(0f, 100f), p.Panel.AnchoredPosition);
+    }
+
+    /// <summary>What a row of <see cref="EachEntranceStyleStartsEasesAndComesHome"/> reads off a child, relative to its place.</summary>
+    public enum Reading
+    {
+        Scale,
+        X,
+        DistanceX,
+        Y,
+        YRotation,
+        Alpha,
+    }
+
+    // Each entrance style: the start state every waiting child shows, a point on the first child's curve half-way
+    // through its first step (a wrong ease fails there), the first child home at the style's length while the second
+    // still waits, and an entrance cut off half-way and started again that brings every child home.
+    [Theory]
+    [InlineData(ChildButtonAnimationStyle.BouncePop, Reading.Scale, 0.5f, 0.05, 1.025f, 0.25)]
+    [InlineData(ChildButtonAnimationStyle.SlideUpFade, Reading.Y, -100f, 0.5, -12.5f, 1.0)]
+    [InlineData(ChildButtonAnimationStyle.SlideFromLeft, Reading.X, -200f, 0.5, -6.25f, 1.0)]
+    [InlineData(ChildButtonAnimationStyle.FlipIn, Reading.YRotation, 90f, 0.5, -7.8928f, 1.0)]
+    [InlineData(ChildButtonAnimationStyle.ElasticPop, Reading.Scale, 0f, 0.1, 1.1171875f, 0.4)]
+    [InlineData(ChildButtonAnimationStyle.SlideFromSide, Reading.DistanceX, 300f, 0.2, 37.5f, 0.4)]
+    [InlineData(ChildButtonAnimationStyle.StaggerFade, Reading.Alpha, 0f, 0.25, 0.14645f, 1.0)]
+    [InlineData(ChildButtonAnimationStyle.ZoomRotate, Reading.Scale, 0f, 0.5, 1.0877f, 1.0)]
+    [InlineData(ChildButtonAnimationStyle.PopInOut, Reading.Scale, 0f, 0.05, 0.84444f, 0.35)]
+    [InlineData(ChildButtonAnimationStyle.SlideSpin, Reading.X, -150f, 0.5, -18.75f, 1.0)]
+    public void EachEntranceStyleStartsEasesAndComesHome(ChildButtonAnimationStyle style, Reading reading, float start, double midAt, float mid, double length)
+    {
+        var p = new PanelFixture(a =>
+        {
+            a.useModernChildStyle = true;
+            a.childButtonStyle = style;
+        });
+        float Read(int i)
+        {
+            RectTransform c = p.Children[i];
+            return reading switch
+            {
+                Reading.Scale => c.LocalScale.X,
+                Reading.X => c.LocalPosition.X - 150f * i,
+                Reading.DistanceX => MathF.Abs(c.LocalPosition.X - 150f * i),
+                Reading.Y => c.LocalPosition.Y,
+                Reading.YRotation => Pose.YDegrees(c),
+                _ => c.SceneObject.GetComponent<CanvasGroup>()!.Alpha,
+            };
+        }
+        void AllHome()
+        {
+            for (int i = 0; i < p.Children.Count; i++)
+            {
+                RectTransform c = p.Children[i];
+                Assert.Equal(new Vector3(150f * i, 0f, 0f), c.LocalPosition);
+                Assert.Equal(Vector3.One, c.LocalScale);
+                Assert.Equal(1f, MathF.Abs(Quaternion.Dot(Quaternion.Identity, c.LocalRotation)), 5);
+                Assert.Equal(1f, c.SceneObject.GetComponent<CanvasGroup>()?.Alpha ?? 1f);
+            }
+        }
+
+        Assert.Equal(start, Read(0), 3);
+        Assert.Equal(start, Read(2), 3);
+        p.Fx.Run(midAt);
+        Assert.Equal(mid, Read(0), 3);
+        p.Fx.Run(length - midAt);
+        float home = reading is Reading.Scale or Reading.Alpha ? 1f : 0f;
+        Assert.Equal(home, Read(0), 4);
+        Assert.Equal(start, Read(1), 3);
+
+        p.Fx.Run(0.08 + length / 2);
+        p.Animator.SceneObject.SetActive(false);
+        p.Animator.SceneObject.SetActive(true);
+        Assert.Equal(start, Read(1), 3);
+        p.Fx.Run(3 * (length + 0.08));
+        AllHome();
+    }
+
+    [Fact]
     public void ShowingThePanelOnceMakesItOpenOnEveryLaterSwitchOn()
     {
         var p = new PanelFixture(_ => { });

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Camo.Engine.Tweening;
 using Camo.Engine.UI;
 using Camo.Game.Scripts;
 
@@ -238,5 +239,87 @@ public class ScreenAnimationTests
         To(173); // 2.70 s: the second bump has landed and the text has just begun to settle
         Assert.Equal(1.03f, background.LocalScale.X);
         Assert.Equal(1.08f, text.LocalScale.X, 3);
+    }
+
+    // One step of each screen animation read part-way through, where a wrong ease gives another value: which
+    // animation, when the step starts and how long it runs, the values it runs between, its ease, and the moment read.
+    [Theory]
+    [InlineData("loading background", 0.0, 3.0, 1f, 1.12f, Ease.InOutSine, 0.75)]
+    [InlineData("loading panel turn", 0.0, 1.8, -12f, 12f, Ease.InOutSine, 0.45)]
+    [InlineData("loading character", 0.0, 2.0, -300f, 300f, Ease.InOutSine, 0.5)]
+    [InlineData("fade in", 0.0, 1.0, 0f, 1f, Ease.OutQuad, 0.25)]
+    [InlineData("fade move out", 1.0, 2.0, -100f, 100f, Ease.InOutSine, 1.5)]
+    [InlineData("fade move back", 3.0, 2.0, 100f, -100f, Ease.InOutSine, 3.6)]
+    [InlineData("intro character", 0.05, 0.7, 0f, 1f, Ease.OutBack, 0.4)]
+    [InlineData("intro pop", 0.15, 0.35, 0f, 1f, Ease.OutBack, 0.3)]
+    [InlineData("idle pulse", 1.35, 0.7, 1f, 1.05f, Ease.OutQuad, 1.55)]
+    [InlineData("play bump", 0.0, 0.25, 1f, 1.03f, Ease.OutBack, 0.12)]
+    [InlineData("play text settle", 0.25, 0.18, 1.08f, 1f, Ease.InOutSine, 0.3)]
+    [InlineData("arrow sweep", 0.43, 0.45, -200f, 200f, Ease.OutCubic, 0.6)]
+    [InlineData("arrow grow", 0.43, 0.225, 0.75f, 1.25f, Ease.OutBack, 0.53)]
+    public void EachScreenAnimationFollowsItsEase(string animation, double start, double duration, float from, float to, Ease ease, double readAt)
+    {
+        Func<float> read = null!;
+        var fx = new AnimatorFixture(f =>
+        {
+            switch (animation)
+            {
+                case "loading background" or "loading panel turn" or "loading character":
+                    VexoLoadingAnimation loading = f.Add<VexoLoadingAnimation>("Loading");
+                    RectTransform background = loading.backgroundImage = f.Element("Background");
+                    RectTransform panel = loading.innerPanel = f.Element("Panel");
+                    RectTransform character = loading.characterImage = f.Element("Character");
+                    loading.characterStartPos = new Vector2(-300f, 0f);
+                    loading.characterEndPos = new Vector2(300f, 50f);
+                    read = animation switch
+                    {
+                        "loading background" => () => background.LocalScale.X,
+                        "loading panel turn" => () => Pose.YDegrees(panel),
+                        _ => () => character.AnchoredPosition.X,
+                    };
+                    break;
+                case "fade in" or "fade move out" or "fade move back":
+                    ImageFadeMoveBack fade = f.Add<ImageFadeMoveBack>("Fade");
+                    RectTransform image = fade.image = fade.GetRectTransform()!;
+                    CanvasGroup group = fade.canvasGroup = fade.SceneObject.AddComponent<CanvasGroup>();
+                    fade.startPos = new Vector2(-100f, 0f);
+                    fade.endPos = new Vector2(100f, 0f);
+                    read = animation == "fade in" ? () => group.Alpha : () => image.AnchoredPosition.X;
+                    break;
+                case "intro character" or "intro pop" or "idle pulse":
+                    MainMenuPanelAnimator intro = f.Add<MainMenuPanelAnimator>("Menu");
+                    RectTransform hider = intro.mainCharacter = f.Element("Character");
+                    RectTransform back = intro.backButton = f.Element("Back");
+                    RectTransform play = intro.playButton = f.Element("Play");
+                    read = animation switch
+                    {
+                        "intro character" => () => hider.LocalScale.X,
+                        "intro pop" => () => back.LocalScale.X,
+                        _ => () => play.LocalScale.X,
+                    };
+                    break;
+                default:
+                    PlayButtonVexoAnimation attract = f.Add<PlayButtonVexoAnimation>("Play");
+                    RectTransform face = attract.background = attract.GetRectTransform()!;
+                    RectTransform text = attract.playText = f.Element("Text");
+                    RectTransform arrow = attract.arrow1 = f.Element("Arrow1");
+                    attract.arrow2 = f.Element("Arrow2");
+                    attract.arrow1StartPos = new Vector2(-200f, 0f);
+                    attract.arrow1EndPos = new Vector2(200f, 0f);
+                    read = animation switch
+                    {
+                        "play bump" => () => face.LocalScale.X,
+                        "play text settle" => () => text.LocalScale.X,
+                        "arrow sweep" => () => arrow.AnchoredPosition.X,
+                        _ => () => arrow.LocalScale.X,
+                    };
+                    break;
+            }
+        });
+
+        fx.Run(readAt);
+
+        float expected = from + (to - from) * Easing.Evaluate(ease, (float)((readAt - start) / duration));
+        Assert.Equal(expected, read(), MathF.Abs(to - from) * 1e-3f);
     }
 }

@@ -45,19 +45,48 @@ public class LoadingBarControllerTests
         Assert.Contains("Game Loaded!", f.Engine.Log.Lines(LogLevel.Information));
     }
 
+    // The twenty tips in their order, as the players read them.
+    private static readonly string[] BuiltInTips =
+    [
+        "THE CITY NEVER SLEEPS. STAY READY.",
+        "EXPLORE THE STREETS TO FIND HIDDEN REWARDS.",
+        "KEEP AN EYE ON THE MINI-MAP DURING MISSIONS.",
+        "LOSE THE COPS BY BREAKING THEIR LINE OF SIGHT.",
+        "UPGRADE YOUR WEAPONS BEFORE TOUGH MISSIONS.",
+        "FAST CARS ARE USEFUL, BUT CONTROL WINS THE CHASE.",
+        "VISIT THE SAFE HOUSE TO PREPARE FOR YOUR NEXT JOB.",
+        "USE COVER WHEN THE STREETS GET DANGEROUS.",
+        "COMPLETE SIDE JOBS TO EARN EXTRA CASH.",
+        "DIFFERENT VEHICLES HANDLE BETTER ON DIFFERENT ROADS.",
+        "SAVE YOUR STRONGEST WEAPONS FOR BIGGER THREATS.",
+        "WATCH YOUR SURROUNDINGS. TROUBLE CAN COME FROM ANYWHERE.",
+        "A CLEAN ESCAPE IS BETTER THAN A LONG FIGHT.",
+        "BUILD YOUR REPUTATION TO UNLOCK NEW OPPORTUNITIES.",
+        "CHOOSE YOUR LOADOUT CAREFULLY BEFORE STARTING A MISSION.",
+        "EXPLORE ALLEYS AND ROOFTOPS FOR SECRET PICKUPS.",
+        "THE RIGHT COMPANION CAN CHANGE THE OUTCOME OF A MISSION.",
+        "DRIVE SMART TO KEEP YOUR VEHICLE IN ONE PIECE.",
+        "HIGHER DIFFICULTY BRINGS GREATER CHALLENGES.",
+        "EVERY DECISION SHAPES YOUR STORY IN THE CITY.",
+    ];
+
     [Fact]
     public void TheBuiltInTipsReplaceTheScenesList()
     {
-        LoadingFixture f = Panel(c => c.messageChangeInterval = 0.5f);
-        var seen = new HashSet<string>();
-        for (int i = 0; i < 16 * 64; i++)
+        LoadingFixture f = Panel(c =>
         {
-            f.Frames(1);
+            c.messageChangeInterval = 0.5f;
+            c.loadingDuration = 120f;
+        });
+        var seen = new HashSet<string>();
+        for (int i = 0; i < 120 * 64; i++)
+        {
             seen.Add(f.Tip.Content);
+            f.Frames(1);
         }
-        Assert.DoesNotContain("THE SCENE'S OWN TIP", seen);
-        Assert.Equal(20, WV_LoadingBarController.GangsterLoadingMessages.Length);
-        Assert.True(seen.Count > 5, "tips are drawn at random from the twenty");
+        Assert.Equal(BuiltInTips, WV_LoadingBarController.GangsterLoadingMessages);
+        // Drawn at random, every one of the twenty shows in two minutes at two a second, and nothing else does.
+        Assert.Equal(BuiltInTips.Order(StringComparer.Ordinal), seen.Order(StringComparer.Ordinal));
     }
 
     [Theory]

@@ -2,9 +2,12 @@ using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Hosting;
 using Camo.Engine.Input;
+using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Camo.Game.Content.FrontEnd;
 using Camo.Game.Scripts;
+using Camo.Services;
+using Camo.Services.Overlays;
 
 namespace Camo.Tests.Scripts.Loading;
 
@@ -125,6 +128,87 @@ public class LoadingScreensTests
         controller.SceneObject.SetActive(true);
         host.Step(17 * 64, Frame);
         Assert.Equal("100%", PercentOf(controller.SceneObject).Content);
+    }
+
+    [Fact]
+    public void TheMenuBreakPanelShowsTheBuiltInTipsAndMovesItsPictureOn()
+    {
+        SceneObject? panel = null;
+        HeadlessHost host = HeadlessHost.ForScene(scene =>
+        {
+            SceneObject canvas = UiFactory.CreateCanvas(scene, "Canvas").SceneObject;
+            panel = LoadingScreens.BuildBreak(canvas, "Loading Panel 2", Color.Black, Color.White, firstPicture: 2);
+        });
+        WV_LoadingBarController c = panel!.GetComponent<WV_LoadingBarController>()!;
+        Assert.True(c.useGangsterLoadingMessages);
+        Assert.Contains(c.loadingMessage!.Content, WV_LoadingBarController.GangsterLoadingMessages);
+        Assert.Equal(LoadingPictures.Hideouts.Skip(2).Concat(LoadingPictures.Hideouts.Take(2)), c.imageSprites);
+        Assert.Same(LoadingPictures.Hideouts[2], c.loadingImage!.Sprite);
+
+        host.Step(128, Frame);
+        Assert.Same(LoadingPictures.Hideouts[3], c.loadingImage.Sprite);
+        host.Step(3 * 64, Frame);
+        Assert.Equal("100%", PercentOf(panel).Content);
+    }
+
+    // While a break's panel is up the medium rectangle stands in the lower left corner and the two small banners
+    // along the top, at the sizes the stand-in network serves; everything the panel shows keeps clear of them and
+    // inside the window.
+    [Theory]
+    [InlineData(800, 600)]
+    [InlineData(960, 720)]
+    [InlineData(1280, 560)]
+    [InlineData(1280, 720)]
+    [InlineData(1920, 1080)]
+    public void TheMenuBreakPanelKeepsClearOfTheAdsAtEveryWindowSize(int width, int height)
+    {
+        SceneObject? panel = null;
+        HeadlessHost host = HeadlessHost.ForScene(scene =>
+        {
+            SceneObject canvas = UiFactory.CreateCanvas(scene, "Canvas").SceneObject;
+            panel = LoadingScreens.BuildBreak(canvas, "Loading Panel 1", Color.Black, Color.White);
+        });
+        host.Engine.Screen.SetSize(width, height);
+        host.Step(1, Frame);
+        host.Engine.Ui.RaycastAll(Vector2.Zero, new List<UiHit>()); // a cast fits the canvas to the window, as drawing does
+
+        var ads = new AdOverlaySnapshot(
+        [
+            Banner(OverlayAnchor.BottomLeft, 300f, 250f), Banner(OverlayAnchor.TopLeft, 320f, 50f), Banner(OverlayAnchor.TopRight, 320f, 50f),
+        ], null);
+        // The overlays count from the top; the canvas from the bottom.
+        Rect[] covered = AdOverlayLayout.Compute(ads, width, height).Banners
+            .Select(b => new Rect(b.Rect.X, height - b.Rect.Y - b.Rect.Height, b.Rect.Width, b.Rect.Height)).ToArray();
+
+        Graphic[] shown = panel!.Transform.Children.Where(c => c.SceneObject.Name is "Title Block" or "Column")
+            .SelectMany(c => c.SceneObject.GetComponentsInChildren<Graphic>()).ToArray();
+        Assert.True(shown.Length > 10);
+        foreach (Graphic g in shown)
+        {
+            Rect r = ScreenRect(g.SceneObject.GetRectTransform()!);
+            Assert.True(r.X >= 0f && r.Y >= 0f && r.Max.X <= width && r.Max.Y <= height, $"{g.Name} at {r} leaves the window");
+            Assert.All(covered, ad => Assert.False(Overlap(r, ad), $"{g.Name} at {r} lies under an ad at {ad}"));
+        }
+    }
+
+    private static BannerOverlay Banner(OverlayAnchor anchor, float widthDp, float heightDp) =>
+        new(1, AdFormat.Banner, "test", anchor, widthDp, heightDp, false, new AdColor(0f, 0f, 0f), new AdCreative("", "", "", new AdColor(0f, 0f, 0f)));
+
+    private static bool Overlap(Rect a, Rect b) => a.X < b.Max.X && b.X < a.Max.X && a.Y < b.Max.Y && b.Y < a.Max.Y;
+
+    private static Rect ScreenRect(RectTransform rect)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        rect.GetWorldCorners(corners);
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (Vector3 c in corners)
+        {
+            xMin = MathF.Min(xMin, c.X);
+            yMin = MathF.Min(yMin, c.Y);
+            xMax = MathF.Max(xMax, c.X);
+            yMax = MathF.Max(yMax, c.Y);
+        }
+        return new Rect(xMin, yMin, xMax - xMin, yMax - yMin);
     }
 
     private static Text PercentOf(SceneObject panel) =>
