@@ -208,14 +208,14 @@ public class LevelBoundsTests
         }
     }
 
-    // Every hiding face of every hide surface: climb it, slide up until it lets go or parks on the top, or slide
+    // Every face of every hide surface, narrow wall ends too: climb it, slide up until it lets go or parks on the top, or slide
     // sideways round its ends; let go with Escape where it is, then run and jump away from the level's middle.
     [Theory]
     [MemberData(nameof(Levels))]
     public void NoClimbSlideOrWrapOverAHideSurfaceLeadsOutOfTheLevel(string title)
     {
         var w = new Walker(Design(title));
-        foreach (LevelHideFace face in LevelHideFace.Of(w.Host.Engine, w.Design))
+        foreach (LevelHideFace face in LevelHideFace.Of(w.Host.Engine, w.Design, minimumWidth: 0f))
         {
             var outward = new Vector3(face.Center.X, 0f, face.Center.Z);
             outward = outward.LengthSquared() > 0.01f ? Vector3.Normalize(outward) : Vector3.UnitZ;

@@ -7,13 +7,13 @@ using Camo.Game.Gameplay;
 namespace Camo.Tests.Gameplay.HideSurfaces;
 
 /// <summary>
-/// The faces of a level's hide surfaces that a player hides against: the upright faces of a marked box, or of the
-/// bounding box that stands in for a mesh, at least <see cref="MinimumWidth"/> wide (a wall's narrow ends are not
-/// faces to hide on). Each knows where a player stands to climb it, and the extent across it.
+/// The upright faces of a level's hide surfaces: of a marked box, or of the bounding box that stands in for a mesh.
+/// Those a player hides against are at least <see cref="HidingWidth"/> wide (a wall's narrow ends are not faces to
+/// hide on, though they can be climbed). Each knows where a player stands to climb it, and the extent across it.
 /// </summary>
 internal sealed record LevelHideFace(string Surface, Collider Collider, Vector3 Center, Vector3 Normal, Vector3 Across, float HalfWidth, float Top)
 {
-    public const float MinimumWidth = 1f;
+    public const float HidingWidth = 1f;
 
     /// <summary>Where the player stands, facing the face, for the climb button to come up.</summary>
     public Vector3 Stand => new(Center.X + Normal.X * 0.35f, 0f, Center.Z + Normal.Z * 0.35f);
@@ -23,7 +23,7 @@ internal sealed record LevelHideFace(string Surface, Collider Collider, Vector3 
 
     public override string ToString() => $"{Surface} facing ({Normal.X:0.##}, {Normal.Z:0.##})";
 
-    public static List<LevelHideFace> Of(GameEngine engine, LevelDesign design)
+    public static List<LevelHideFace> Of(GameEngine engine, LevelDesign design, float minimumWidth = HidingWidth)
     {
         var names = design.Blocks.Where(b => b.Hideable && b.CanHide).Select(b => b.Name)
             .Concat(design.Pillars.Where(p => p.Hideable).Select(p => p.Name));
@@ -43,7 +43,7 @@ internal sealed record LevelHideFace(string Surface, Collider Collider, Vector3 
                              (Vector3.UnitZ, size.Z, size.X), (-Vector3.UnitZ, size.Z, size.X),
                          })
                 {
-                    if (width < MinimumWidth)
+                    if (width < minimumWidth)
                         continue;
                     Vector3 normal = Vector3.Normalize(t.TransformDirection(axis));
                     Vector3 across = Vector3.Normalize(t.TransformDirection(new Vector3(axis.Z, 0f, axis.X)));
@@ -59,7 +59,7 @@ internal sealed record LevelHideFace(string Surface, Collider Collider, Vector3 
                 foreach (Vector3 axis in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitZ, -Vector3.UnitZ })
                 {
                     float depth = MathF.Abs(Vector3.Dot(axis, e)), half = MathF.Abs(axis.Z) * e.X + MathF.Abs(axis.X) * e.Z;
-                    if (2f * half < MinimumWidth)
+                    if (2f * half < minimumWidth)
                         continue;
                     faces.Add(new LevelHideFace(name, collider, c + axis * depth, axis, new Vector3(axis.Z, 0f, axis.X), half, b.Max.Y));
                 }
