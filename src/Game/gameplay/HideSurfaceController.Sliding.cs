@@ -10,6 +10,7 @@ public sealed partial class HideSurfaceController
     private const float GroundProbeRaise = 0.2f;
     private const float GroundProbeExtra = 0.25f;
     private const float MinDownwardMove = -0.0001f;
+    private const float MinVerticalMove = 0.0001f;
     private const float MinMoveSquared = 0.000001f;
 
     private void MoveOnSurface(float dt)
@@ -42,7 +43,7 @@ public sealed partial class HideSurfaceController
 
         Vector3 q = p - n * attachedSurface!.surfaceOffset;
         Vector3 c = SafeClosestPoint(attachedCollider, q);
-        if (ShouldAutoExitSurface(q, d))
+        if (ShouldAutoExitSurface(p, q, d))
         {
             DetachFromSurface();
             return;
@@ -82,7 +83,7 @@ public sealed partial class HideSurfaceController
         return hit.Distance <= groundExitDistance + GroundProbeRaise;
     }
 
-    private bool ShouldAutoExitSurface(Vector3 q, Vector3 d)
+    private bool ShouldAutoExitSurface(Vector3 p, Vector3 q, Vector3 d)
     {
         if (d.LengthSquared() < MinMoveSquared || !Live.Exists(attachedCollider))
             return false;
@@ -94,7 +95,12 @@ public sealed partial class HideSurfaceController
             return true;
         var bounds = attachedCollider!.WorldBounds;
         Vector3 min = bounds.Min - new Vector3(edgeExitMargin), max = bounds.Max + new Vector3(edgeExitMargin);
-        return q.X < min.X || q.Y < min.Y || q.Z < min.Z || q.X > max.X || q.Y > max.Y || q.Z > max.Z;
+        if (q.X < min.X || q.Y < min.Y || q.Z < min.Z || q.X > max.X || q.Y > max.Y || q.Z > max.Z)
+            return true;
+        // The contact is pulled back onto the surface every frame, so the probe never gets past the top or the
+        // bottom by more than one frame's step and a climb would park on the top for ever. The character itself,
+        // held off the surface along a normal that turns over the edge, does rise past it: that ends the slide.
+        return (d.Y > MinVerticalMove && p.Y > max.Y) || (d.Y < -MinVerticalMove && p.Y < min.Y);
     }
 
     /// <summary>

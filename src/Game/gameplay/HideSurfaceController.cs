@@ -115,9 +115,9 @@ public sealed partial class HideSurfaceController : Component
             return;
         }
 
+        // The whole attached frame runs even when the slide let go in it, so a jump tapped in that frame is taken
+        // here and not left for the mover to jump with once it is free.
         MoveOnSurface(dt);
-        if (!attached)
-            return;
 
         Transform.Position = Vector3.Lerp(Transform.Position, attachPosition, Math.Clamp(dt * attachSpeed, 0f, 1f));
         Transform.Rotation = Rotation.Slerp(Transform.Rotation, attachRotation, MathF.Min(dt * attachSpeed, 1f));

@@ -7,6 +7,8 @@ namespace Camo.Game.Content.Levels;
 /// One box of a level: a wall, a crate, a platform. Position is the box's centre; the rotation is a yaw (and
 /// optionally a tilt) in degrees. <see cref="Hideable"/> marks it as a hide surface. <see cref="Scale"/>, when set,
 /// stretches the box (mesh and collider of <see cref="Size"/>) through its transform; its texture keeps its metres.
+/// <see cref="Boundary"/> marks a wall of the ring that closes the level: an upright, untilted, unscaled box that is
+/// never a hide surface and carries an invisible fence up to <see cref="EnvironmentBuilder.FenceTop"/>.
 /// </summary>
 public sealed record BlockDesign(
     string Name,
@@ -20,4 +22,5 @@ public sealed record BlockDesign(
     Color? SecondColor = null,
     float UvMetres = 1f,
     float Tilt = 0f,
-    Vector3? Scale = null);
+    Vector3? Scale = null,
+    bool Boundary = false);

@@ -14,10 +14,21 @@ namespace Camo.Game.Content.Levels;
 /// <summary>
 /// Builds a level's place from its design: the ground, the sun, the walls and props with their textures and
 /// colliders, and the hide-surface markers. Hideable boxes get box colliders (the slide uses the box's edges);
-/// everything else gets mesh colliders so that the eyedropper can read the texture under a hit.
+/// everything else gets mesh colliders so that the eyedropper can read the texture under a hit. The boundary walls
+/// close the level in a ring, and an invisible fence over each of them keeps a jump from any top inside from
+/// clearing it.
 /// </summary>
 public static class EnvironmentBuilder
 {
+    /// <summary>
+    /// Height the fences over the boundary walls reach: well above every top in a level (the highest is a little
+    /// over 5 m) plus the 2.65 m a jump rises, so nothing that stands or jumps inside can pass over.
+    /// </summary>
+    public const float FenceTop = 12f;
+
+    /// <summary>Added to a boundary wall's name for its fence.</summary>
+    public const string FenceSuffix = " Fence";
+
     private const float GroundThickness = 0.2f;
     private const float SunIntensity = 1.1f;
 
@@ -57,7 +68,9 @@ public static class EnvironmentBuilder
             ? StretchedBox(block.Size, stretch, block.UvMetres, block.Name)
             : MeshShapes.Box(block.Size, block.UvMetres, block.Name);
         AddLook(o, mesh, Surface(engine, block.Surface, block.Color, block.SecondColor, block.Name));
-        if (block.Hideable)
+        if (block.Boundary)
+            BuildFence(scene, block);
+        if (block.Hideable && !block.Boundary)
         {
             o.AddComponent<BoxCollider>().Size = block.Size;
             o.AddComponent<HideSurface>().canHide = block.CanHide;
@@ -66,6 +79,18 @@ public static class EnvironmentBuilder
         {
             o.AddComponent<MeshCollider>().Mesh = mesh;
         }
+    }
+
+    // Only the player bumps into it: it has no look, and the ray-ignoring layer keeps the brush, the eyedropper and
+    // the zone sample from picking the sky over a wall as a surface.
+    private static void BuildFence(Scene scene, BlockDesign wall)
+    {
+        float top = wall.Position.Y + wall.Size.Y / 2f;
+        SceneObject o = scene.CreateObject(wall.Name + FenceSuffix);
+        o.Layer = PhysicsWorld.IgnoreRaysLayer;
+        o.Transform.Position = new Vector3(wall.Position.X, (top + FenceTop) / 2f, wall.Position.Z);
+        o.Transform.EulerAngles = new Vector3(0f, wall.Yaw, 0f);
+        o.AddComponent<BoxCollider>().Size = new Vector3(wall.Size.X, FenceTop - top, wall.Size.Z);
     }
 
     // A box of local size that its transform stretches by the scale, textured in metres of its stretched size.

@@ -130,5 +130,26 @@ public class WiringTests
         Assert.Same(stick, f.Manager.movementJoystick);
         Assert.Same(f.Mover, f.Manager.thirdPersonController);
         Assert.Equal(Vector2.Zero, stick.Direction);
+
+        // Pressed three quarters to the right (clear of the buttons over the stick's middle), dragged full down, let
+        // go: each frame the mover holds what the stick shows.
+        Vector3 c = stick.Transform.Position;
+        var centre = new Vector2(c.X, c.Y);
+        float radius = ((RectTransform)stick.Transform).Rect.Size.X * 0.5f * ((RectTransform)stick.Transform).LossyScale.X;
+        (Vector2 at, bool held, Vector2 expected)[] frames =
+        [
+            (centre + new Vector2(radius * 0.75f, 0f), true, new Vector2(0.75f, 0f)),
+            (centre + new Vector2(0f, -radius * 2f), true, new Vector2(0f, -1f)),
+            (centre, false, Vector2.Zero),
+        ];
+        foreach ((Vector2 at, bool held, Vector2 expected) in frames)
+        {
+            f.Host.Input.MousePosition = at;
+            f.Host.Input.SetMouseButton(Camo.Engine.Input.MouseButton.Left, held);
+            f.Host.Step();
+            Assert.Equal(expected.X, stick.Direction.X, 3);
+            Assert.Equal(expected.Y, stick.Direction.Y, 3);
+            Assert.Equal(stick.Direction, f.Mover.GetLockedMovementInput());
+        }
     }
 }

@@ -56,4 +56,33 @@ public class CameraRigTests
         var (_, _, cam) = Rig(hitDistance);
         Assert.Equal(expected, cam.Transform.LocalPosition.Length(), 2);
     }
+
+    // The climb fixture's wall with a rig over the player; climbing narrows the pitch range.
+    [Theory]
+    [InlineData(false, 10f, 40f)]
+    [InlineData(false, -10f, -45f)]
+    [InlineData(true, 10f, 30f)]
+    [InlineData(true, -10f, -25f)]
+    public void PitchStopsAtTheLimitsOfTheGroundOrOfTheClimb(bool climbing, float look, float expected)
+    {
+        CameraController? rig = null;
+        var f = new Camo.Tests.Gameplay.HideSurfaces.ClimbFixture(scene =>
+        {
+            Camo.Tests.Gameplay.HideSurfaces.ClimbFixture.Box(scene, "Wall", new Vector3(0, 1.5f, -0.5f), new Vector3(4, 3, 1));
+            rig = scene.CreateObject("Rig").AddComponent<CameraController>();
+        }, new Vector3(0, 0, 0.2f));
+        f.Host.Step(1, 0.02f);
+        if (climbing)
+            f.Climb();
+
+        // 10 look units are 50 degrees, past every limit.
+        rig!.AddLookInput(new Vector2(0f, look));
+        f.Host.Step(1, 0.02f);
+
+        Assert.Equal(climbing, f.Controller.IsClimbing);
+        Assert.Equal(expected, rig.LookAngles.Y, 3);
+        Assert.Equal(-expected, NormalizedPitch(rig.Transform.EulerAngles.X), 2);
+    }
+
+    private static float NormalizedPitch(float x) => x > 180f ? x - 360f : x;
 }

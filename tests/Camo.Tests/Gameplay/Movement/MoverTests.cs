@@ -73,9 +73,47 @@ public class MoverTests
     public void SetMovementInputShortensToLengthOne()
     {
         var f = new MoverFixture();
-        f.Mover.SetMovementLocked(false);
         f.Mover.SetMovementInput(new Vector2(3f, 4f));
         Assert.Equal(new Vector2(0.6f, 0.8f), f.Mover.GetLockedMovementInput());
+
+        // The walk reads the kept vector as it is: full speed along (0.6, 0.8), not five times faster.
+        Vector3 start = f.Position;
+        f.Host.Step(50, 0.02f);
+        Vector3 d = f.Position - start;
+        Assert.InRange(d.X, 5f * 0.6f - 0.15f, 5f * 0.6f + 0.15f);
+        Assert.InRange(d.Z, 5f * 0.8f - 0.15f, 5f * 0.8f + 0.15f);
+    }
+
+    // A trigger slab over the standing capsule, which the capsule passes through: the head check's ray (0.99 m up
+    // from the capsule's centre at 0.9 m) meets triggers but not the ray-ignoring layer, and a slab it meets ends the
+    // jump at once; one above the whole jump's reach lets it run.
+    [Theory]
+    [InlineData(1.85f, false, false)]
+    [InlineData(5f, false, true)]
+    [InlineData(1.85f, true, true)]
+    public void AnythingJustAboveTheHeadEndsAJumpAtOnce(float slabBottom, bool ignoredByRays, bool jumps)
+    {
+        var f = new MoverFixture();
+        Camo.Engine.Core.SceneObject slab = f.Host.Engine.Scenes.ActiveScene!.CreateObject("Slab");
+        slab.Transform.Position = new Vector3(0f, slabBottom + 0.05f, 0f);
+        var box = slab.AddComponent<Camo.Engine.Physics.BoxCollider>();
+        box.Size = new Vector3(4f, 0.1f, 4f);
+        box.IsTrigger = true;
+        if (ignoredByRays)
+            slab.Layer = Camo.Engine.Physics.PhysicsWorld.IgnoreRaysLayer;
+
+        f.Mover.RequestJump();
+        float highest = 0f;
+        for (int i = 0; i < 40; i++)
+        {
+            f.Host.Step(1, 0.02f);
+            highest = MathF.Max(highest, f.Position.Y);
+        }
+
+        if (jumps)
+            Assert.True(highest > 2f, $"rose only to {highest}");
+        else
+            Assert.True(highest < 0.05f, $"rose to {highest}");
     }
 
     [Fact]

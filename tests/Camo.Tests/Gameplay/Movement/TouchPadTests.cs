@@ -1,0 +1,89 @@
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Hosting;
+using Camo.Engine.Input;
+using Camo.Engine.Mathematics;
+using Camo.Engine.UI;
+using Camo.Game.Gameplay;
+
+namespace Camo.Tests.Gameplay.Movement;
+
+public class TouchPadTests
+{
+    public enum Under
+    {
+        Nothing,
+        PlainImage,
+        ButtonOnThePad,
+        Button,
+        ImageOnAButton,
+        Slider,
+        Toggle,
+        InputField,
+    }
+
+    // A pad over the whole screen without a camera link, so what it gathers waits for ConsumeLookInput, and one
+    // element over it where the drag begins.
+    private static (HeadlessHost, TouchPad, Vector2 press) PadWith(Under under)
+    {
+        TouchPad? pad = null;
+        Transform? target = null;
+        var host = HeadlessHost.ForScene(scene =>
+        {
+            UiFactory.CreateEventSystem(scene);
+            SceneObject canvas = UiFactory.CreateCanvas(scene, "Canvas").SceneObject;
+            Image padImage = UiFactory.CreateImage(canvas, "Touch Pad", new Vector2(1280, 720), null, new Color(1f, 1f, 1f, 0.01f));
+            pad = padImage.SceneObject.AddComponent<TouchPad>();
+            var size = new Vector2(160, 80);
+            var at = new Vector2(200, 0);
+            target = under switch
+            {
+                Under.Nothing => padImage.Transform,
+                Under.PlainImage => UiFactory.CreateImage(canvas, "Picture", size, anchoredPosition: at).Transform,
+                Under.ButtonOnThePad => UiFactory.CreateButton(padImage.SceneObject, "Pad Button", size, "PAD", anchoredPosition: at).Transform,
+                Under.Button => UiFactory.CreateButton(canvas, "Button", size, "GO", anchoredPosition: at).Transform,
+                Under.ImageOnAButton => IconOn(UiFactory.CreateButton(canvas, "Button", size, "", anchoredPosition: at)),
+                Under.Slider => UiFactory.CreateSlider(canvas, "Slider", size, anchoredPosition: at).Transform,
+                Under.Toggle => UiFactory.CreateToggle(canvas, "Toggle", size, "ON", false, anchoredPosition: at).TargetGraphic!.Transform,
+                _ => UiFactory.CreateInputField(canvas, "Field", size, "name", anchoredPosition: at).Transform,
+            };
+        });
+        host.Step();
+        Vector3 p = target!.Position;
+        return (host, pad!, new Vector2(p.X, p.Y));
+    }
+
+    // Only the icon takes hits, so the button is found among its parents.
+    private static Transform IconOn(Button button)
+    {
+        foreach (Graphic g in button.SceneObject.GetComponentsInChildren<Graphic>(includeInactive: true))
+            g.RaycastTarget = false;
+        return UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(40, 40)).Transform;
+    }
+
+    [Theory]
+    [InlineData(Under.Nothing, true)]
+    [InlineData(Under.PlainImage, true)]
+    [InlineData(Under.ButtonOnThePad, true)]
+    [InlineData(Under.Button, false)]
+    [InlineData(Under.ImageOnAButton, false)]
+    [InlineData(Under.Slider, false)]
+    [InlineData(Under.Toggle, false)]
+    [InlineData(Under.InputField, false)]
+    public void ADragThatBeginsOnAControlIsLeftToTheControl(Under under, bool looks)
+    {
+        var (host, pad, press) = PadWith(under);
+        host.Input.MousePosition = press;
+        host.Input.SetMouseButton(MouseButton.Left, true);
+        host.Step();
+        // Slid off the control: a drag the pad did not take at the press stays the control's.
+        host.Input.MousePosition = press + new Vector2(300, 100);
+        host.Step();
+
+        Vector2 look = pad.ConsumeLookInput();
+
+        Vector2 expected = looks ? new Vector2(3f, 1f) : Vector2.Zero;
+        Assert.Equal(expected.X, look.X, 4);
+        Assert.Equal(expected.Y, look.Y, 4);
+    }
+}
