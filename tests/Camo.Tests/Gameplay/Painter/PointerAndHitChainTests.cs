@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Diagnostics;
+using Camo.Engine.Geometry;
 using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
@@ -29,7 +30,6 @@ public class PointerAndHitChainTests
     {
         var f = new PainterLevelFixture();
         f.Painter.EnablePaintMode();
-        Color start = f.Colors[0];
         Vector2 chest = f.ChestOnScreen();
 
         f.Host.Input.MousePosition = chest;
@@ -39,8 +39,9 @@ public class PointerAndHitChainTests
         Assert.Equal("Paint target ready. Hold and drag to paint.", f.Painter.brushStatus!.Content);
 
         f.Drag(chest, chest + new Vector2(30f, 0f));
-        Assert.True(f.PaintedCount(start) > 50);
-        Assert.Same(f.Painter.vertexColors, f.Painter.paintMesh!.Colors);
+        Assert.True(f.PaintedCount() > 50);
+        Mesh body = f.Painter.paintMesh!;
+        Assert.Equal(f.Colors.Take(body.VertexCount), body.Colors);
     }
 
     [Fact]
@@ -48,14 +49,13 @@ public class PointerAndHitChainTests
     {
         var f = new PainterLevelFixture();
         f.Painter.EnablePaintMode();
-        Color start = f.Colors[0];
         Button reset = f.PaletteButton(CharacterBrushPainter.ResetPaintButtonName);
 
         f.Drag(PainterLevelFixture.Centre(reset.GetRectTransform()!), f.ChestOnScreen(), frames: 12);
-        Assert.Equal(0, f.PaintedCount(start));
+        Assert.Equal(0, f.PaintedCount());
 
         f.Drag(f.ChestOnScreen(), f.ChestOnScreen() + new Vector2(10f, 0f));
-        Assert.True(f.PaintedCount(start) > 0);
+        Assert.True(f.PaintedCount() > 0);
     }
 
     [Fact]
