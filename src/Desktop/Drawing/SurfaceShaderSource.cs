@@ -90,7 +90,7 @@ internal static class SurfaceShaderSource
     /// The character's paint. Under the paint lies the start colour (vertex colour times the base colour, which a
     /// zone tint replaces), lit like any wall. The paint itself, how far the vertex colour's alpha says a stroke
     /// covered it, is a colour the player took from the lit screen: lighting it again would darken it a second
-    /// time, so it shows as it was picked, shaded only where the body turns away from the eye or faces the ground,
+    /// time, so it shows as it was picked, shaded only where the body turns away from the eye or faces well down,
     /// with the body's highlight on top. A wall's colour brushed on the body thus looks like the wall, and the body
     /// still shows its shape.
     /// </summary>
@@ -118,7 +118,7 @@ internal static class SurfaceShaderSource
             vec3 under = fragColor.rgb * tint.rgb;
             vec3 lit = under * keep * (ambient + diffuse);
             float away = 1.0 - max(dot(n, v), 0.0);
-            float form = (1.0 - RimDarkening * away * away * away * away) * (1.0 - UndersideDarkening * max(-n.y, 0.0));
+            float form = (1.0 - RimDarkening * away * away * away * away) * (1.0 - UndersideDarkening * smoothstep(0.3, 1.0, -n.y));
             vec3 seen = fragColor.rgb * keep * form;
             vec3 specularColor = mix(vec3(0.04), mix(under, fragColor.rgb, paint), metallic);
             finalColor = vec4(mix(lit, seen, paint) + specularColor * specular, tint.a);
