@@ -119,9 +119,11 @@ internal static class SurfaceShaderSource
             vec3 lit = under * keep * (ambient + diffuse);
             float away = 1.0 - max(dot(n, v), 0.0);
             float form = (1.0 - RimDarkening * away * away * away * away) * (1.0 - UndersideDarkening * smoothstep(0.3, 1.0, -n.y));
-            vec3 seen = fragColor.rgb * keep * form;
+            // A stroke's edge holds the paint only partly blended over the white it started from: take that white
+            // out again, or the edge would show as a pale halo around every patch.
+            vec3 seen = max(fragColor.rgb - vec3(1.0 - paint), vec3(0.0)) * keep * form;
             vec3 specularColor = mix(vec3(0.04), mix(under, fragColor.rgb, paint), metallic);
-            finalColor = vec4(mix(lit, seen, paint) + specularColor * specular, tint.a);
+            finalColor = vec4(lit * (1.0 - paint) + seen + specularColor * specular, tint.a);
         }
         """;
 
