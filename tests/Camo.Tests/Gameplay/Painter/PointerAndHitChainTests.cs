@@ -134,4 +134,36 @@ public class PointerAndHitChainTests
         f.Host.Step();
         Assert.Equal(1, reads);
     }
+    // Two vertices far apart on screen and no triangles: between them the collider ray and the screen search both
+    // miss, but the ray still passes through the body's grown bounds, and that blocks the screen sample.
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 1)]
+    public void APressInsideTheBodysBoundsButOnNoPartOfItNeitherPaintsNorSamples(float above, int samples)
+    {
+        int reads = 0;
+        Text? statusText = null;
+        var f = PainterFixture.Row([-1.5f, 1.5f], configure: (scene, p) =>
+        {
+            Canvas canvas = UiFactory.CreateCanvas(scene, "Canvas");
+            p.brushStatus = statusText = UiFactory.CreateText(canvas.SceneObject, "Status", "", 20, new Vector2(300f, 40f));
+        });
+        f.Host.Engine.Screen.ReadBackProvider = (x, y, w, h) =>
+        {
+            reads++;
+            return Enumerable.Repeat(new Color32(10, 200, 30, 255), w * h).ToArray();
+        };
+        f.Painter.EnablePaintMode();
+        Vector3 s = f.Host.Engine.MainCamera!.WorldToScreenPoint(new Vector3(0f, above, 0f));
+
+        f.Host.Input.MousePosition = new Vector2(s.X, s.Y);
+        f.Host.Step();
+        f.Host.Input.SetMouseButton(MouseButton.Left, true);
+        f.Host.Step();
+        f.Host.Step();
+        Assert.Equal(samples, reads);
+        Assert.Equal(samples == 1, MathF.Abs(f.Painter.brushColor.G - 200f / 255f) < 0.01f);
+        Assert.Equal("Move the brush circle onto the character.", statusText!.Content);
+        Assert.All(f.Colors, c => Assert.Equal(PainterFixture.StartColor, c));
+    }
 }
