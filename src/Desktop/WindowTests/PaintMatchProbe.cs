@@ -28,6 +28,10 @@ internal sealed class PaintMatchProbe : Component
     private const float SameFacing = 0.95f;
 
     private const float ChestHeight = 1.2f;
+    private const float LegLow = 0.45f;
+    private const float LegHigh = 1.0f;
+    private const float LegStep = 0.05f;
+    private const float LegSide = 0.1f;
     private const float SearchStep = 12f;
     private const float SearchReach = 420f;
     private const int ForearmSamples = 9;
@@ -71,7 +75,7 @@ internal sealed class PaintMatchProbe : Component
             Engine.Application.Quit();
             yield break;
         }
-        RayHit forearm = BestForearmHit(painter, camera, level, wallNormal);
+        RayHit forearm = BestHit(painter, camera, ForearmPoints(level), "skin", wallNormal);
 
         // The pick runs as the game runs it: at the end of a frame, off the drawn pixels under the pointer.
         yield return StartRoutine(painter.PickVisibleScreenColor(wallPixel));
@@ -86,6 +90,15 @@ internal sealed class PaintMatchProbe : Component
         {
             for (int i = 0; i < StrokesPerPatch; i++)
                 painter.PaintAtSurface(hit.Point, hit.Normal, -1);
+        }
+
+        // Zone painting beside it: the legs tinted with the wall's own surface colour under the same pixel.
+        if (painter.TryGetEnvironmentColor(wallPixel, out Color surface, out string _)
+            && level.Player.GetComponent<PlayerPaintController>() is { } zones
+            && BestHit(painter, camera, LegPoints(player), "cloth", wallNormal) is { Collider: not null } legs)
+        {
+            zones.PaintZone(BodyPaintZone.Legs, surface);
+            patches.Add(("trousers", legs));
         }
         for (int i = 0; i < 3; i++)
             yield return null;
@@ -170,19 +183,35 @@ internal sealed class PaintMatchProbe : Component
         return true;
     }
 
-    // The bare forearm between elbow and wrist, at the point that faces most nearly as the wall does.
-    private static RayHit BestForearmHit(CharacterBrushPainter painter, Camera camera, LevelContext level, Vector3 wallNormal)
+    // The bare forearm between elbow and wrist.
+    private static IEnumerable<Vector3> ForearmPoints(LevelContext level)
     {
         HumanoidRig? rig = level.Character.Animator.Rig;
         Transform? elbow = rig?[HumanoidBone.LeftLowerArm], wrist = rig?[HumanoidBone.LeftHand];
+        if (elbow is null || wrist is null)
+            yield break;
+        for (int i = 2; i < ForearmSamples; i++)
+            yield return Vector3.Lerp(elbow.Position, wrist.Position, i / (float)ForearmSamples);
+    }
+
+    // The backs of both thighs, from the knee up to the seat.
+    private static IEnumerable<Vector3> LegPoints(Transform player)
+    {
+        for (float height = LegLow; height <= LegHigh; height += LegStep)
+        {
+            foreach (float side in new[] { -LegSide, LegSide })
+                yield return player.Position + Vector3.UnitY * height + player.Right * side;
+        }
+    }
+
+    // Of the body points given, the hit on the wanted layer that faces most nearly as the wall does.
+    private static RayHit BestHit(CharacterBrushPainter painter, Camera camera, IEnumerable<Vector3> points, string layer, Vector3 wallNormal)
+    {
         RayHit best = default;
         float bestDot = float.NegativeInfinity;
-        if (elbow is null || wrist is null)
-            return best;
-        for (int i = 2; i < ForearmSamples; i++)
+        foreach (Vector3 at in points)
         {
-            Vector3 at = Vector3.Lerp(elbow.Position, wrist.Position, i / (float)ForearmSamples);
-            if (!TryHitBody(painter, camera, at, out RayHit hit) || LayerOf(painter, hit) != "skin")
+            if (!TryHitBody(painter, camera, at, out RayHit hit) || LayerOf(painter, hit) != layer)
                 continue;
             float dot = Vector3.Dot(Vector3.Normalize(hit.Normal), wallNormal);
             if (dot > bestDot)
