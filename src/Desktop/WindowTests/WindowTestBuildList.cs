@@ -10,8 +10,9 @@ namespace Camo.Desktop.WindowTests;
 
 /// <summary>
 /// The scenes the window tests run the program on, selected with CAMO_BUILD_LIST=window-tests: markers left and
-/// right of the view, vertex colours and a read-back patch; a canvas element; a window shrunk to nothing; and the
-/// load scene the frame-time figures are taken on.
+/// right of the view, vertex colours and a read-back patch; a canvas element; a window shrunk to nothing; the
+/// load scene the frame-time figures are taken on; and each level with a probe that brushes a wall's colour on the
+/// character.
 /// </summary>
 internal static class WindowTestBuildList
 {
