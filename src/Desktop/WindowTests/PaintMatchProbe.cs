@@ -33,7 +33,7 @@ internal sealed class PaintMatchProbe : Component
     private const float LegStep = 0.05f;
     private const float LegSide = 0.1f;
     private const float SearchStep = 12f;
-    private const float SearchReach = 420f;
+    private const float ClearOfBody = 72f;
     private const int ForearmSamples = 9;
     private const int StrokesPerPatch = 3;
 
@@ -134,31 +134,32 @@ internal sealed class PaintMatchProbe : Component
         return painter.TryRaycastCharacter(camera.ScreenPointToRay(p), out hit);
     }
 
-    // Beside the patch, on its screen row and then above it, the nearest pixel that shows a wall facing as the patch does.
+    // The pixel nearest the patch, clear of the character, that shows a wall facing as the patch does.
     private bool TryFindWall(Camera camera, LevelContext level, Vector2 near, Vector3 facing, out Vector2 pixel, out Vector3 normal)
     {
         Transform root = level.Player.Transform;
         Vector3 want = Vector3.Normalize(facing);
-        for (float dy = 0f; dy <= SearchReach; dy += SearchStep * 4f)
+        var candidates = new List<Vector2>();
+        for (float y = SearchStep; y < Engine.Screen.Height - SearchStep; y += SearchStep)
         {
-            for (float dx = SearchStep * 6f; dx <= SearchReach; dx += SearchStep)
+            for (float x = SearchStep; x < Engine.Screen.Width - SearchStep; x += SearchStep)
             {
-                foreach (float side in new[] { -1f, 1f })
-                {
-                    var p = new Vector2(near.X + side * dx, near.Y + dy);
-                    if (p.X < BlockSize || p.X > Engine.Screen.Width - BlockSize || p.Y > Engine.Screen.Height - BlockSize)
-                        continue;
-                    p = new Vector2(MathF.Round(p.X), MathF.Round(p.Y));
-                    if (FirstOutside(camera, root, p) is not RayHit wall || Vector3.Dot(Vector3.Normalize(wall.Normal), want) < SameFacing)
-                        continue;
-                    // The whole block around the pixel must show that one face, so the pick is not taken off an edge.
-                    if (!BlockOnOneFace(camera, root, p, wall))
-                        continue;
-                    pixel = p;
-                    normal = Vector3.Normalize(wall.Normal);
-                    return true;
-                }
+                var p = new Vector2(x, y);
+                // Off the character's own outline, so its pixels never sit in the block read.
+                if (MathF.Abs(p.X - near.X) >= ClearOfBody)
+                    candidates.Add(p);
             }
+        }
+        foreach (Vector2 p in candidates.OrderBy(c => Vector2.DistanceSquared(c, near)))
+        {
+            if (FirstOutside(camera, root, p) is not RayHit wall || Vector3.Dot(Vector3.Normalize(wall.Normal), want) < SameFacing)
+                continue;
+            // The whole block around the pixel must show that one face, so the pick is not taken off an edge.
+            if (!BlockOnOneFace(camera, root, p, wall))
+                continue;
+            pixel = p;
+            normal = Vector3.Normalize(wall.Normal);
+            return true;
         }
         pixel = default;
         normal = default;
