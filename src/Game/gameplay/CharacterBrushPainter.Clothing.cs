@@ -38,9 +38,6 @@ public sealed partial class CharacterBrushPainter
     private Mesh? bakedBody;
     private int[]? combinedTriangles;
 
-    /// <summary>The pieces of clothing that take part in the paint surface, in the order their colours follow the body's.</summary>
-    internal IReadOnlyList<SkinnedMeshRenderer> PaintedClothing => clothLayers.Select(l => l.Renderer).ToArray();
-
     /// <summary>Where a piece's colours start in <see cref="vertexColors"/>, or -1 for a renderer that is not worn.</summary>
     internal int ColorStartOf(SkinnedMeshRenderer renderer)
     {

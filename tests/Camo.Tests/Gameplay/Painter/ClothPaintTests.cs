@@ -28,7 +28,10 @@ public class ClothPaintTests
         f.Painter.EnablePaintMode();
         int body = f.Painter.paintMesh!.VertexCount;
         int worn = f.Ctx.Character.Clothing.Values.Sum(r => r.SharedMesh!.VertexCount);
-        Assert.Equal(5, f.Painter.PaintedClothing.Count);
+        // Each piece has its own share, after the body's and after one another, with nothing left over.
+        int[] starts = f.Ctx.Character.Clothing.Values.Select(f.Painter.ColorStartOf).Order().ToArray();
+        Assert.Equal(body, starts[0]);
+        Assert.Equal(5, starts.Distinct().Count());
         Assert.Equal(body + worn, f.Colors.Length);
         Assert.Equal(body + worn, f.Painter.bakedMesh!.VertexCount);
         Assert.Equal(body + worn, f.Painter.bakedMesh.Normals.Length);
