@@ -33,7 +33,8 @@ internal static class SurfaceShaderSource
         """;
 
     // Diffuse from each light plus ambient, and a Blinn-Phong highlight: smoothness narrows and strengthens it, metal
-    // tints it with the surface colour and takes the diffuse share away.
+    // tints it with the surface colour and takes the diffuse share away. The light falling on a point is worked out
+    // apart from the surface colour, because the character's paint uses the two shares differently.
     private const string Lighting = """
         uniform vec3 ambient;
         uniform vec3 viewPos;
@@ -42,14 +43,15 @@ internal static class SurfaceShaderSource
         uniform vec4 lightColor[4];
         uniform float metallic;
         uniform float smoothness;
-        vec3 shade(vec3 albedo, vec3 n, vec3 p)
+        vec3 facing(vec3 n, vec3 v)
         {
-            vec3 v = normalize(viewPos - p);
-            n = dot(n, n) < 1e-8 ? v : normalize(n);
+            return dot(n, n) < 1e-8 ? v : normalize(n);
+        }
+        void gather(vec3 n, vec3 v, vec3 p, out vec3 diffuse, out vec3 specular)
+        {
             float shininess = exp2(10.0 * smoothness + 1.0);
-            vec3 specularColor = mix(vec3(0.04), albedo, metallic);
-            vec3 diffuse = vec3(0.0);
-            vec3 specular = vec3(0.0);
+            diffuse = vec3(0.0);
+            specular = vec3(0.0);
             for (int i = 0; i < lightCount; i++)
             {
                 vec3 l;
@@ -72,11 +74,26 @@ internal static class SurfaceShaderSource
                     specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * smoothness * reach;
                 }
             }
+        }
+        vec3 shade(vec3 albedo, vec3 n, vec3 p)
+        {
+            vec3 v = normalize(viewPos - p);
+            n = facing(n, v);
+            vec3 diffuse, specular;
+            gather(n, v, p, diffuse, specular);
+            vec3 specularColor = mix(vec3(0.04), albedo, metallic);
             return albedo * (1.0 - 0.85 * metallic) * (ambient + diffuse) + specularColor * specular;
         }
         """;
 
-    /// <summary>The character's paint: vertex colour times the base colour, lit.</summary>
+    /// <summary>
+    /// The character's paint. Under the paint lies the start colour (vertex colour times the base colour, which a
+    /// zone tint replaces), lit like any wall. The paint itself, how far the vertex colour's alpha says a stroke
+    /// covered it, is a colour the player took from the lit screen: lighting it again would darken it a second
+    /// time, so it shows as it was picked, shaded only where the body turns away from the eye or faces well down,
+    /// with the body's highlight on top. A wall's colour brushed on the body thus looks like the wall, and the body
+    /// still shows its shape.
+    /// </summary>
     public const string PaintFragment = """
         #version 330
         in vec3 fragPosition;
@@ -86,12 +103,27 @@ internal static class SurfaceShaderSource
         uniform vec4 tint;
         out vec4 finalColor;
         """ + "\n" + Lighting + "\n" + """
+        const float RimDarkening = 0.45;
+        const float UndersideDarkening = 0.3;
         void main()
         {
-            vec4 albedo = fragColor * tint;
-            if (albedo.a < 0.004)
+            if (tint.a < 0.004)
                 discard;
-            finalColor = vec4(shade(albedo.rgb, fragNormal, fragPosition), albedo.a);
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 n = facing(fragNormal, v);
+            vec3 diffuse, specular;
+            gather(n, v, fragPosition, diffuse, specular);
+            float paint = clamp(fragColor.a, 0.0, 1.0);
+            float keep = 1.0 - 0.85 * metallic;
+            vec3 under = fragColor.rgb * tint.rgb;
+            vec3 lit = under * keep * (ambient + diffuse);
+            float away = 1.0 - max(dot(n, v), 0.0);
+            float form = (1.0 - RimDarkening * away * away * away * away) * (1.0 - UndersideDarkening * smoothstep(0.3, 1.0, -n.y));
+            // A stroke's edge holds the paint only partly blended over the white it started from: take that white
+            // out again, or the edge would show as a pale halo around every patch.
+            vec3 seen = max(fragColor.rgb - vec3(1.0 - paint), vec3(0.0)) * keep * form;
+            vec3 specularColor = mix(vec3(0.04), mix(under, fragColor.rgb, paint), metallic);
+            finalColor = vec4(lit * (1.0 - paint) + seen + specularColor * specular, tint.a);
         }
         """;
 

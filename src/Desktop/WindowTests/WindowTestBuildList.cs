@@ -4,13 +4,15 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game.Content.Levels;
 
 namespace Camo.Desktop.WindowTests;
 
 /// <summary>
 /// The scenes the window tests run the program on, selected with CAMO_BUILD_LIST=window-tests: markers left and
-/// right of the view, vertex colours and a read-back patch; a canvas element; a window shrunk to nothing; and the
-/// load scene the frame-time figures are taken on.
+/// right of the view, vertex colours and a read-back patch; a canvas element; a window shrunk to nothing; the
+/// load scene the frame-time figures are taken on; and each level with a probe that brushes a wall's colour on the
+/// character.
 /// </summary>
 internal static class WindowTestBuildList
 {
@@ -18,6 +20,9 @@ internal static class WindowTestBuildList
     public const int CanvasScene = 1;
     public const int TinyWindowScene = 2;
     public const int LoadScene = 3;
+
+    /// <summary>The first of the levels the brush is matched against a wall in, one scene per level in play order.</summary>
+    public const int PaintMatchFirstScene = 4;
 
     /// <summary>Background of the test scenes: dark, so nothing drawn is mistaken for it.</summary>
     public static readonly Color Background = new(0.1f, 0.1f, 0.1f);
@@ -42,7 +47,17 @@ internal static class WindowTestBuildList
         .Add("Markers", BuildMarkers)
         .Add("Canvas", BuildCanvas)
         .Add("TinyWindow", BuildTinyWindow)
-        .Add("Load", BuildLoad);
+        .Add("Load", BuildLoad)
+        .Add("PaintMatch Courtyard", scene => BuildPaintMatch(scene, LevelDesigns.Courtyard))
+        .Add("PaintMatch Warehouse", scene => BuildPaintMatch(scene, LevelDesigns.Warehouse))
+        .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden));
+
+    // A real level with a probe that picks a wall's colour, brushes it on the character and reads both back.
+    private static void BuildPaintMatch(Scene scene, LevelDesign design)
+    {
+        LevelContext level = LevelSceneBuilder.Build(scene, design);
+        level.Player.AddComponent<PaintMatchProbe>().Level = level;
+    }
 
     // Red at +X, blue at -X, a green vertex-coloured quad above, the read-back patch below; camera at -Z looking +Z.
     private static void BuildMarkers(Scene scene)

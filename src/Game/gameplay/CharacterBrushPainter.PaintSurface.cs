@@ -91,9 +91,13 @@ public sealed partial class CharacterBrushPainter
 
         paintMesh = source.Copy(PaintMeshName);
         paintMesh.FrequentUpdates = true;
-        vertexColors = new Color[paintMesh.VertexCount];
-        Array.Fill(vertexColors, baseColor);
-        paintMesh.TrySetColors(vertexColors, Log);
+        int count = PrepareClothLayers(paintMesh.VertexCount);
+        vertexColors = new Color[count];
+        // The start colour is not paint: it stays lit like any surface until a stroke covers it.
+        Array.Fill(vertexColors, baseColor.WithAlpha(UnpaintedAlpha), 0, paintMesh.VertexCount);
+        FillClothStartColors();
+        bodyColors = null;
+        UploadColorsToMeshes();
         StoreOriginalPaintColors();
         targetRenderer.SharedMesh = paintMesh;
 
@@ -130,7 +134,7 @@ public sealed partial class CharacterBrushPainter
         if (!Live.Exists(targetRenderer) || targetRenderer!.SharedMesh is null || !Live.Exists(paintCollider))
             return;
         bakedMesh ??= new Mesh { Name = BakedMeshName, FrequentUpdates = true };
-        targetRenderer.BakeMesh(bakedMesh);
+        BakeBodyAndClothing(bakedMesh);
         // Clearing first makes the collider rebuild its shape even though the mesh object is the same.
         paintCollider!.Mesh = null;
         paintCollider.Mesh = bakedMesh;
@@ -207,11 +211,7 @@ public sealed partial class CharacterBrushPainter
         return true;
     }
 
-    private void UploadColors()
-    {
-        if (paintMesh is not null && vertexColors is not null)
-            paintMesh.TrySetColors(vertexColors, Log);
-    }
+    private void UploadColors() => UploadColorsToMeshes();
 
     private void PlayPaintFeedback(Vector3 point, Vector3 normal)
     {

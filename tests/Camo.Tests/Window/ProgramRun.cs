@@ -59,8 +59,11 @@ internal sealed partial class ProgramRun
     [GeneratedRegex(@"^frames=\d+ median_ms=\d+\.\d\d p95_ms=\d+\.\d\d peak_mb=\d+\.\d$")]
     public static partial Regex SummaryLine();
 
-    /// <summary>Runs the program built beside the tests on scene <paramref name="scene"/> of the window-test list.</summary>
-    public static ProgramRun Start(int scene)
+    /// <summary>
+    /// Runs the program built beside the tests on scene <paramref name="scene"/> of the window-test list; scenes that
+    /// quit by themselves once their work is done get a longer <paramref name="quitAfterSeconds"/> as a cap.
+    /// </summary>
+    public static ProgramRun Start(int scene, double quitAfterSeconds = QuitAfterSeconds)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Camo.Desktop.dll");
         Assert.True(File.Exists(program), $"The program is not built beside the tests: {program}");
@@ -78,7 +81,7 @@ internal sealed partial class ProgramRun
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment[UnattendedOptions.BuildListVariable] = UnattendedOptions.WindowTestsBuildList;
         start.Environment[UnattendedOptions.StartSceneVariable] = scene.ToString(CultureInfo.InvariantCulture);
-        start.Environment[UnattendedOptions.QuitAfterVariable] = QuitAfterSeconds.ToString(CultureInfo.InvariantCulture);
+        start.Environment[UnattendedOptions.QuitAfterVariable] = quitAfterSeconds.ToString(CultureInfo.InvariantCulture);
         start.Environment[UnattendedOptions.ScreenshotsVariable] = shots;
         var output = new List<string>();
         using Process process = Process.Start(start)!;

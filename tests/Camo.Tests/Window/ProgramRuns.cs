@@ -5,12 +5,12 @@ public sealed class ProgramRuns
 {
     private readonly Dictionary<int, ProgramRun> runs = new();
 
-    internal ProgramRun Of(int scene)
+    internal ProgramRun Of(int scene, double? quitAfterSeconds = null)
     {
         lock (runs)
         {
             if (!runs.TryGetValue(scene, out ProgramRun? run))
-                runs[scene] = run = ProgramRun.Start(scene);
+                runs[scene] = run = quitAfterSeconds is double cap ? ProgramRun.Start(scene, cap) : ProgramRun.Start(scene);
             return run;
         }
     }

@@ -12,6 +12,8 @@ namespace Camo.Game.Content.Character;
 /// Builds the player's body under a scene object: a humanoid of 1.8 m standing in a T-pose at the object's origin,
 /// facing its +Z. The object gets the humanoid animator (the mover and the pose wheel look for it there); below it
 /// sit the skinned skin "Character", five skinned pieces of clothing and the skeleton, whose root is "Hips".
+/// The clothes draw with the body's paint shader too, so the brush colours what the player sees, cloth included;
+/// their own colour stays on their material, where a zone tint replaces it.
 /// </summary>
 public static class CharacterFactory
 {
@@ -25,6 +27,9 @@ public static class CharacterFactory
     public static readonly Color DefaultSkinColor = new(0.93f, 0.77f, 0.64f, 1f);
 
     private const float SkinSmoothness = 0.35f;
+
+    // Cloth has the faint sheen of the walls and props, so a zone tint taken from a wall looks like that wall.
+    private const float ClothSmoothness = 0.15f;
 
     private static readonly Color EyeColor = new(0.07f, 0.07f, 0.09f, 1f);
 
@@ -54,16 +59,14 @@ public static class CharacterFactory
         Transform[] bones = CharacterSkeleton.Create(scene, parent, rig);
         AddEyes(scene, engine, rig);
 
-        Material skin = SkinMaterial(engine, skinColor ?? DefaultSkinColor);
+        Material skin = PaintMaterial(engine, "Character Skin", skinColor ?? DefaultSkinColor, SkinSmoothness);
         SkinnedMeshRenderer body = Skinned(bodyObject, bones, shapes.Skin, BodyName, skin);
 
         var clothing = new Dictionary<ClothingPiece, SkinnedMeshRenderer>();
         for (int i = 0; i < Clothes.Length; i++)
         {
             (ClothingPiece piece, string name, Color color) = Clothes[i];
-            var material = new Material(engine.Shaders.Find(ShaderLibrary.LitSurface), name);
-            material.SetColor(ShaderLibrary.BaseColor, color);
-            material.SetColor(ShaderLibrary.Color, color);
+            Material material = PaintMaterial(engine, name, color, ClothSmoothness);
             clothing[piece] = Skinned(clothObjects[i], bones, shapes.Clothing[piece], name, material);
         }
 
@@ -72,16 +75,16 @@ public static class CharacterFactory
         return new CharacterParts(animator, body, clothing, bones);
     }
 
-    private static Material SkinMaterial(GameEngine engine, Color color)
+    private static Material PaintMaterial(GameEngine engine, string name, Color color, float smoothness)
     {
         Shader paint = engine.Shaders.Find(ShaderLibrary.CharacterSurfacePaint);
         if (!engine.Materials.Contains(SurfacePaintMaterialResource))
             engine.Materials.Register(SurfacePaintMaterialResource, new Material(paint, SurfacePaintMaterialResource));
-        var material = new Material(paint, "Character Skin");
+        var material = new Material(paint, name);
         material.SetColor(ShaderLibrary.BaseColor, color);
         material.SetColor(ShaderLibrary.Color, color);
         material.SetFloat(ShaderLibrary.Metallic, 0f);
-        material.SetFloat(ShaderLibrary.Smoothness, SkinSmoothness);
+        material.SetFloat(ShaderLibrary.Smoothness, smoothness);
         return material;
     }
 
@@ -90,7 +93,10 @@ public static class CharacterFactory
         var renderer = o.AddComponent<SkinnedMeshRenderer>();
         renderer.Bones = bones;
         renderer.RootBone = bones[0];
-        renderer.SharedMesh = shape.ToMesh(meshName, BindPoses(o.Transform, bones));
+        Mesh mesh = shape.ToMesh(meshName, BindPoses(o.Transform, bones));
+        // Unpainted white: the paint shader shows the material's colour, lit, until a brush stroke lands.
+        mesh.Colors = Enumerable.Repeat(Color.White.WithAlpha(0f), mesh.VertexCount).ToArray();
+        renderer.SharedMesh = mesh;
         renderer.SharedMaterial = material;
         return renderer;
     }

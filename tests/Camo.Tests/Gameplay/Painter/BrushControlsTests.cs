@@ -123,23 +123,32 @@ public class BrushControlsTests
         Assert.Equal(new Color(0.1f, 0.85f, 0.9f, 1f), f.Painter.brushColor);
     }
 
-    [Fact]
-    public void EveryPresetSetsItsColour()
+    // The preset table as the game's design gives it, typed in here on its own: a swatch that calls the wrong
+    // preset, a preset with a wrong value, or a swatch that shows another colour than it paints all fail.
+    [Theory]
+    [InlineData("Red", 0.95f, 0.12f, 0.12f)]
+    [InlineData("Orange", 1f, 0.48f, 0.08f)]
+    [InlineData("Yellow", 1f, 0.88f, 0.08f)]
+    [InlineData("Green", 0.18f, 0.85f, 0.25f)]
+    [InlineData("Cyan", 0.1f, 0.85f, 0.9f)]
+    [InlineData("Blue", 0.12f, 0.35f, 0.95f)]
+    [InlineData("Purple", 0.6f, 0.18f, 0.95f)]
+    [InlineData("Pink", 1f, 0.2f, 0.65f)]
+    [InlineData("White", 1f, 1f, 1f)]
+    [InlineData("Grey", 0.45f, 0.48f, 0.55f)]
+    [InlineData("Black", 0.03f, 0.03f, 0.04f)]
+    [InlineData("Brown", 0.38f, 0.16f, 0.06f)]
+    public void EveryPresetSetsItsColour(string swatch, float r, float g, float b)
     {
-        var (f, _) = WithControls();
-        (Action Set, Color Color)[] presets =
-        [
-            (f.Painter.SetRed, new(0.95f, 0.12f, 0.12f)), (f.Painter.SetOrange, new(1f, 0.48f, 0.08f)),
-            (f.Painter.SetYellow, new(1f, 0.88f, 0.08f)), (f.Painter.SetGreen, new(0.18f, 0.85f, 0.25f)),
-            (f.Painter.SetCyan, new(0.1f, 0.85f, 0.9f)), (f.Painter.SetBlue, new(0.12f, 0.35f, 0.95f)),
-            (f.Painter.SetPurple, new(0.6f, 0.18f, 0.95f)), (f.Painter.SetPink, new(1f, 0.2f, 0.65f)),
-            (f.Painter.SetWhite, new(1f, 1f, 1f)), (f.Painter.SetGrey, new(0.45f, 0.48f, 0.55f)),
-            (f.Painter.SetBlack, new(0.03f, 0.03f, 0.04f)), (f.Painter.SetBrown, new(0.38f, 0.16f, 0.06f)),
-        ];
-        foreach ((Action set, Color color) in presets)
-        {
-            set();
-            Assert.Equal(color, f.Painter.brushColor);
-        }
+        var f = new PainterLevelFixture();
+        f.Painter.EnablePaintMode();
+        // A start colour that no preset has, so a swatch that does nothing is caught too.
+        f.Painter.SetBrushColor(new Color(0.5f, 0.4f, 0.3f, 1f));
+        Button button = f.PaletteButton(swatch + " Preset");
+
+        f.Click(button);
+        var expected = new Color(r, g, b, 1f);
+        Assert.Equal(expected, f.Painter.brushColor);
+        Assert.Equal(expected, button.GetComponent<Image>()!.Color);
     }
 }

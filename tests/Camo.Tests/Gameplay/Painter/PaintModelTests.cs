@@ -70,7 +70,7 @@ public class PaintModelTests
         AssertColor(Brush, f.Colors[1]);
         Assert.Equal((skin.G + Brush.G) / 2f, f.Colors[2].G, 4);
         Assert.Equal(skin.G, f.Colors[3].G, 4);
-        Assert.Equal(skin, f.Colors[4]);
+        Assert.Equal(PainterFixture.StartColor, f.Colors[4]);
     }
 
     [Fact]
@@ -90,7 +90,7 @@ public class PaintModelTests
         f.Painter.RefreshPaintCollider();
         Assert.True(f.Painter.PaintAtSurfacePoint(Vector3.Zero, -Vector3.UnitZ, -1));
         AssertColor(Brush, f.Colors[0]);
-        Assert.Equal(PainterFixture.SkinColor, f.Colors[1]);
+        Assert.Equal(PainterFixture.StartColor, f.Colors[1]);
     }
 
     [Theory]
@@ -103,7 +103,7 @@ public class PaintModelTests
         f.Painter.RefreshPaintCollider();
         f.Painter.PaintAtSurfacePoint(Vector3.Zero, new Vector3(x, y, z), -1);
         AssertColor(Brush, f.Colors[0]);
-        Assert.Equal(PainterFixture.SkinColor, f.Colors[1]);
+        Assert.Equal(PainterFixture.StartColor, f.Colors[1]);
     }
 
     [Fact]
@@ -123,7 +123,7 @@ public class PaintModelTests
         f.Painter.RefreshPaintCollider();
         Assert.True(f.Painter.PaintAtSurfacePoint(Vector3.Zero, -Vector3.UnitZ, -1));
         AssertColor(Brush, f.Colors[0]);
-        Assert.Equal(PainterFixture.SkinColor, f.Colors[1]);
+        Assert.Equal(PainterFixture.StartColor, f.Colors[1]);
     }
 
     [Fact]
@@ -131,7 +131,7 @@ public class PaintModelTests
     {
         var f = PainterFixture.Row([0f, 1f]);
         Assert.False(f.Painter.PaintAtSurfacePoint(Vector3.Zero, -Vector3.UnitZ, -1));
-        Assert.All(f.Colors, c => Assert.Equal(PainterFixture.SkinColor, c));
+        Assert.All(f.Colors, c => Assert.Equal(PainterFixture.StartColor, c));
     }
 
     [Fact]
@@ -141,7 +141,7 @@ public class PaintModelTests
         SkinnedMeshRenderer body = f.Painter.targetRenderer!;
         Assert.Equal("Character Local Surface Paint Mesh", body.SharedMesh!.Name);
         Assert.Same(f.Painter.paintMesh, body.SharedMesh);
-        Assert.All(body.SharedMesh.Colors, c => Assert.Equal(PainterFixture.SkinColor, c));
+        Assert.All(body.SharedMesh.Colors, c => Assert.Equal(PainterFixture.StartColor, c));
         Assert.Equal(Color.White, body.SharedMaterial!.GetColor(ShaderLibrary.BaseColor));
         Assert.False(f.Painter.paintCollider!.Enabled);
     }
@@ -192,10 +192,10 @@ public class PaintModelTests
         f.Painter.RefreshPaintCollider();
         f.Painter.SetRed();
         f.Painter.PaintAtSurface(Vector3.Zero, -Vector3.UnitZ, -1);
-        Assert.NotEqual(PainterFixture.SkinColor, f.Colors[0]);
+        Assert.NotEqual(PainterFixture.StartColor, f.Colors[0]);
 
         f.Painter.ResetPaint();
-        Assert.All(f.Painter.paintMesh!.Colors, c => Assert.Equal(PainterFixture.SkinColor, c));
+        Assert.All(f.Painter.paintMesh!.Colors, c => Assert.Equal(PainterFixture.StartColor, c));
         Assert.Equal("Paint reset. Character is back to start colors.", status!.Content);
         Assert.Equal(new Color(0.95f, 0.12f, 0.12f, 1f), f.Painter.brushColor);
     }

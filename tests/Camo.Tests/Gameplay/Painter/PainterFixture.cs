@@ -17,6 +17,9 @@ internal sealed class PainterFixture
 {
     public static readonly Color SkinColor = new(0.9f, 0.7f, 0.6f, 1f);
 
+    /// <summary>What a vertex holds before any stroke: the skin colour, marked as not painted yet.</summary>
+    public static readonly Color StartColor = SkinColor.WithAlpha(CharacterBrushPainter.UnpaintedAlpha);
+
     public PainterFixture(Vector3[] vertices, Vector3[]? normals = null, int[]? triangles = null, bool withMover = true,
         Action<Scene, CharacterBrushPainter>? configure = null)
     {

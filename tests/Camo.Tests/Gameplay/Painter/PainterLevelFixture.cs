@@ -102,5 +102,6 @@ internal sealed class PainterLevelFixture
         throw new InvalidOperationException("The level's UI covers the whole screen.");
     }
 
-    public int PaintedCount(Color start) => Colors.Count(c => c != start);
+    /// <summary>How many vertices, of the body and the clothes, differ from their start colours.</summary>
+    public int PaintedCount() => Colors.Where((c, i) => c != Painter.originalVertexColors![i]).Count();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Diagnostics;
+using Camo.Engine.Geometry;
 using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
@@ -29,7 +30,6 @@ public class PointerAndHitChainTests
     {
         var f = new PainterLevelFixture();
         f.Painter.EnablePaintMode();
-        Color start = f.Colors[0];
         Vector2 chest = f.ChestOnScreen();
 
         f.Host.Input.MousePosition = chest;
@@ -39,8 +39,9 @@ public class PointerAndHitChainTests
         Assert.Equal("Paint target ready. Hold and drag to paint.", f.Painter.brushStatus!.Content);
 
         f.Drag(chest, chest + new Vector2(30f, 0f));
-        Assert.True(f.PaintedCount(start) > 50);
-        Assert.Same(f.Painter.vertexColors, f.Painter.paintMesh!.Colors);
+        Assert.True(f.PaintedCount() > 50);
+        Mesh body = f.Painter.paintMesh!;
+        Assert.Equal(f.Colors.Take(body.VertexCount), body.Colors);
     }
 
     [Fact]
@@ -48,14 +49,13 @@ public class PointerAndHitChainTests
     {
         var f = new PainterLevelFixture();
         f.Painter.EnablePaintMode();
-        Color start = f.Colors[0];
         Button reset = f.PaletteButton(CharacterBrushPainter.ResetPaintButtonName);
 
         f.Drag(PainterLevelFixture.Centre(reset.GetRectTransform()!), f.ChestOnScreen(), frames: 12);
-        Assert.Equal(0, f.PaintedCount(start));
+        Assert.Equal(0, f.PaintedCount());
 
         f.Drag(f.ChestOnScreen(), f.ChestOnScreen() + new Vector2(10f, 0f));
-        Assert.True(f.PaintedCount(start) > 0);
+        Assert.True(f.PaintedCount() > 0);
     }
 
     [Fact]
@@ -133,5 +133,37 @@ public class PointerAndHitChainTests
         f.Host.Input.SetMouseButton(MouseButton.Left, true);
         f.Host.Step();
         Assert.Equal(1, reads);
+    }
+    // Two vertices far apart on screen and no triangles: between them the collider ray and the screen search both
+    // miss, but the ray still passes through the body's grown bounds, and that blocks the screen sample.
+    [Theory]
+    [InlineData(0f, 0)]
+    [InlineData(1f, 1)]
+    public void APressInsideTheBodysBoundsButOnNoPartOfItNeitherPaintsNorSamples(float above, int samples)
+    {
+        int reads = 0;
+        Text? statusText = null;
+        var f = PainterFixture.Row([-1.5f, 1.5f], configure: (scene, p) =>
+        {
+            Canvas canvas = UiFactory.CreateCanvas(scene, "Canvas");
+            p.brushStatus = statusText = UiFactory.CreateText(canvas.SceneObject, "Status", "", 20, new Vector2(300f, 40f));
+        });
+        f.Host.Engine.Screen.ReadBackProvider = (x, y, w, h) =>
+        {
+            reads++;
+            return Enumerable.Repeat(new Color32(10, 200, 30, 255), w * h).ToArray();
+        };
+        f.Painter.EnablePaintMode();
+        Vector3 s = f.Host.Engine.MainCamera!.WorldToScreenPoint(new Vector3(0f, above, 0f));
+
+        f.Host.Input.MousePosition = new Vector2(s.X, s.Y);
+        f.Host.Step();
+        f.Host.Input.SetMouseButton(MouseButton.Left, true);
+        f.Host.Step();
+        f.Host.Step();
+        Assert.Equal(samples, reads);
+        Assert.Equal(samples == 1, MathF.Abs(f.Painter.brushColor.G - 200f / 255f) < 0.01f);
+        Assert.Equal("Move the brush circle onto the character.", statusText!.Content);
+        Assert.All(f.Colors, c => Assert.Equal(PainterFixture.StartColor, c));
     }
 }
