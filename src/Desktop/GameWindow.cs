@@ -80,8 +80,9 @@ internal sealed class GameWindow
         ScreenshotWriter? screenshots = options.ScreenshotFolder is null ? null : new ScreenshotWriter(options.ScreenshotFolder);
 
         UpdateScreenSize();
-        StartScene();
-        RunLoop(screenshots, audio);
+        using var loop = new ProgramLoop(engine);
+        loop.StartScene(options.StartScene);
+        RunLoop(loop, screenshots, audio);
 
         // Closing the window ends the run as a quit from the game does: preferences are saved once.
         engine.FinishRun();
@@ -93,7 +94,7 @@ internal sealed class GameWindow
         return 0;
     }
 
-    private void RunLoop(ScreenshotWriter? screenshots, AudioPlayer audio)
+    private void RunLoop(ProgramLoop loop, ScreenshotWriter? screenshots, AudioPlayer audio)
     {
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(clock);
@@ -114,7 +115,7 @@ internal sealed class GameWindow
             KeepPointerFromGameUnderAds();
 
             Raylib.BeginDrawing();
-            engine.RunFrame(delta);
+            loop.RunFrame(delta);
             audio.Update(engine.Audio);
             int frame = engine.Time.FrameCount;
             if (screenshots is not null && (quitting || (options.ScreenshotEvery > 0 && frame % options.ScreenshotEvery == 0)))
@@ -179,20 +180,6 @@ internal sealed class GameWindow
             return;
         away = nowAway;
         engine.Application.RequestPauseNotification(away);
-    }
-
-    private void StartScene()
-    {
-        int index = options.StartScene ?? 0;
-        if (index >= engine.Scenes.SceneCount)
-        {
-            engine.Log.Warning($"Start scene {index} is not in the build ({engine.Scenes.SceneCount} scenes); starting at 0.");
-            index = 0;
-        }
-        if (engine.Scenes.SceneCount == 0)
-            return;
-        engine.Scenes.Load(index);
-        engine.Scenes.ApplyPendingLoad();
     }
 
     private void WriteScreenshot(ScreenshotWriter screenshots, int frame)

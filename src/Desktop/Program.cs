@@ -21,19 +21,13 @@ public static class Program
     {
         var warnings = new List<string>();
         UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings);
-        BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameBuildList.Create();
-        var engine = new GameEngine(buildList);
-        foreach (string w in warnings)
-            engine.Log.Warning(w);
-
         // The program's stand-ins answer on worker threads; their pause notifications reach the game on its loop.
         // Unattended runs have nobody to press an ad's close control, so full-screen ads close themselves there.
         StandInServices services = StandInServices.ForProgram(new ProgramModeSettings
         {
             AutoCloseAfterCountdown = options.QuitAfterSeconds is null ? null : UnattendedAdCloseSeconds,
         });
-        StandInServices.Current = services;
-        services.ApplicationPauseNotification += engine.Application.RequestPauseNotification;
+        GameEngine engine = StartUp(options, services, warnings);
 
         string? preferences = PreferenceLocation.Resolve(ProgramFolderName);
         if (preferences is null)
@@ -53,5 +47,21 @@ public static class Program
             Console.Out.Flush();
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// The program's start-up before the window: the engine over the chosen build list, the warnings of the
+    /// settings, and <paramref name="services"/> as the run's stand-ins, wired to the engine. Called by
+    /// <see cref="Main"/>; tests call it with scripted stand-ins.
+    /// </summary>
+    internal static GameEngine StartUp(UnattendedOptions options, StandInServices services, List<string> warnings)
+    {
+        BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameBuildList.Create();
+        var engine = new GameEngine(buildList);
+        foreach (string w in warnings)
+            engine.Log.Warning(w);
+        StandInServices.Current = services;
+        services.ApplicationPauseNotification += engine.Application.RequestPauseNotification;
+        return engine;
     }
 }
