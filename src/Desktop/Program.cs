@@ -15,7 +15,8 @@ public static class Program
     /// <summary>The program's folder in the user's data folder, where the preference file lives.</summary>
     public const string ProgramFolderName = "Camo";
 
-    private const double UnattendedAdCloseSeconds = 0.5;
+    // An unattended run closes each full-screen ad about a frame after it may be closed, as a player in a hurry.
+    private const double UnattendedAdCloseSeconds = 0.1;
 
     public static int Main()
     {
@@ -25,7 +26,7 @@ public static class Program
         // Unattended runs have nobody to press an ad's close control, so full-screen ads close themselves there.
         StandInServices services = StandInServices.ForProgram(new ProgramModeSettings
         {
-            AutoCloseAfterCountdown = options.QuitAfterSeconds is null ? null : UnattendedAdCloseSeconds,
+            AutoCloseDelay = options.QuitAfterSeconds is null ? null : UnattendedAdCloseSeconds,
         });
         GameEngine engine = StartUp(options, services, warnings);
 
