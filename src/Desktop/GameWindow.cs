@@ -6,6 +6,7 @@ using Camo.Desktop.Drawing;
 using Camo.Desktop.Input;
 using Camo.Desktop.Running;
 using Camo.Desktop.UiDrawing;
+using Camo.Desktop.WindowTests;
 using Camo.Engine.Core;
 using Camo.Engine.Rendering;
 using Camo.Services.Overlays;
@@ -30,6 +31,7 @@ internal sealed class GameWindow
     private readonly AdOverlayBoard? overlays;
     private readonly FrameStats stats = new();
     private readonly InputPoller input = new();
+    private readonly MenuWalker? walker;
     private FrameReadBack readBack = null!;
     private WorldDrawer world = null!;
     private Font font;
@@ -45,6 +47,7 @@ internal sealed class GameWindow
         this.engine = engine;
         this.options = options;
         this.overlays = overlays;
+        walker = options.MenuWalkSteps > 0 ? new MenuWalker(options.MenuWalkSteps, overlays) : null;
     }
 
     /// <summary>The run's frame times; the program prints their summary after the window has closed.</summary>
@@ -113,6 +116,7 @@ internal sealed class GameWindow
             (int width, int height) = UpdateScreenSize();
             input.Poll(engine.Input.Raw, new Vector2(width, height));
             KeepPointerFromGameUnderAds();
+            walker?.Drive(engine);
 
             Raylib.BeginDrawing();
             loop.RunFrame(delta);
