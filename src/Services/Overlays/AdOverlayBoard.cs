@@ -200,6 +200,15 @@ public sealed class AdOverlayBoard
         {
             context.NotifyPause(true);
             presentation.Opened();
+            Action? then;
+            lock (gate)
+            {
+                presentation.OpenRaised = true;
+                then = presentation.AfterOpen;
+                presentation.AfterOpen = null;
+            }
+            if (then is not null)
+                context.Soon(then);
         });
         context.Later(closable, () => CloseAllowed(presentation));
         context.Later(countdown, () => CountdownEnded(presentation));
@@ -230,7 +239,7 @@ public sealed class AdOverlayBoard
             confirmingClose = false;
         }
         context.Journal.Note(Name, nameof(TakeDown), presentation.UnitId);
-        context.Soon(() => context.NotifyPause(false));
+        AfterOpen(presentation, () => context.NotifyPause(false));
     }
 
     private void CloseAllowed(FullScreenPresentation presentation)
@@ -269,11 +278,25 @@ public sealed class AdOverlayBoard
             confirmingClose = false;
         }
         // The stage is free at once, so an ad the game shows from the close event can open.
-        context.Soon(() =>
+        AfterOpen(closing, () =>
         {
             closing.Closed();
             context.NotifyPause(false);
         });
         return true;
+    }
+
+    // What ends an ad's stay on screen is raised after its open, however quickly it was closed.
+    private void AfterOpen(FullScreenPresentation presentation, Action action)
+    {
+        lock (gate)
+        {
+            if (!presentation.OpenRaised)
+            {
+                presentation.AfterOpen += action;
+                return;
+            }
+        }
+        context.Soon(action);
     }
 }
