@@ -6,6 +6,7 @@ using Camo.Desktop.Drawing;
 using Camo.Desktop.Input;
 using Camo.Desktop.Running;
 using Camo.Desktop.UiDrawing;
+using Camo.Desktop.WindowTests;
 using Camo.Engine.Core;
 using Camo.Engine.Rendering;
 using Camo.Services.Overlays;
@@ -30,6 +31,7 @@ internal sealed class GameWindow
     private readonly AdOverlayBoard? overlays;
     private readonly FrameStats stats = new();
     private readonly InputPoller input = new();
+    private readonly MenuWalker? walker;
     private FrameReadBack readBack = null!;
     private WorldDrawer world = null!;
     private Font font;
@@ -45,6 +47,7 @@ internal sealed class GameWindow
         this.engine = engine;
         this.options = options;
         this.overlays = overlays;
+        walker = options.MenuWalkSteps > 0 ? new MenuWalker(options.MenuWalkSteps, overlays) : null;
     }
 
     /// <summary>The run's frame times; the program prints their summary after the window has closed.</summary>
@@ -80,8 +83,9 @@ internal sealed class GameWindow
         ScreenshotWriter? screenshots = options.ScreenshotFolder is null ? null : new ScreenshotWriter(options.ScreenshotFolder);
 
         UpdateScreenSize();
-        StartScene();
-        RunLoop(screenshots, audio);
+        using var loop = new ProgramLoop(engine);
+        loop.StartScene(options.StartScene);
+        RunLoop(loop, screenshots, audio);
 
         // Closing the window ends the run as a quit from the game does: preferences are saved once.
         engine.FinishRun();
@@ -93,7 +97,7 @@ internal sealed class GameWindow
         return 0;
     }
 
-    private void RunLoop(ScreenshotWriter? screenshots, AudioPlayer audio)
+    private void RunLoop(ProgramLoop loop, ScreenshotWriter? screenshots, AudioPlayer audio)
     {
         var clock = Stopwatch.StartNew();
         var pacer = new FramePacer(clock);
@@ -112,9 +116,10 @@ internal sealed class GameWindow
             (int width, int height) = UpdateScreenSize();
             input.Poll(engine.Input.Raw, new Vector2(width, height));
             KeepPointerFromGameUnderAds();
+            walker?.Drive(engine);
 
             Raylib.BeginDrawing();
-            engine.RunFrame(delta);
+            loop.RunFrame(delta);
             audio.Update(engine.Audio);
             int frame = engine.Time.FrameCount;
             if (screenshots is not null && (quitting || (options.ScreenshotEvery > 0 && frame % options.ScreenshotEvery == 0)))
@@ -179,20 +184,6 @@ internal sealed class GameWindow
             return;
         away = nowAway;
         engine.Application.RequestPauseNotification(away);
-    }
-
-    private void StartScene()
-    {
-        int index = options.StartScene ?? 0;
-        if (index >= engine.Scenes.SceneCount)
-        {
-            engine.Log.Warning($"Start scene {index} is not in the build ({engine.Scenes.SceneCount} scenes); starting at 0.");
-            index = 0;
-        }
-        if (engine.Scenes.SceneCount == 0)
-            return;
-        engine.Scenes.Load(index);
-        engine.Scenes.ApplyPendingLoad();
     }
 
     private void WriteScreenshot(ScreenshotWriter screenshots, int frame)

@@ -15,25 +15,20 @@ public static class Program
     /// <summary>The program's folder in the user's data folder, where the preference file lives.</summary>
     public const string ProgramFolderName = "Camo";
 
-    private const double UnattendedAdCloseSeconds = 0.5;
+    // An unattended run closes each full-screen ad about a frame after it may be closed, as a player in a hurry.
+    private const double UnattendedAdCloseSeconds = 0.1;
 
     public static int Main()
     {
         var warnings = new List<string>();
         UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings);
-        BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameBuildList.Create();
-        var engine = new GameEngine(buildList);
-        foreach (string w in warnings)
-            engine.Log.Warning(w);
-
         // The program's stand-ins answer on worker threads; their pause notifications reach the game on its loop.
         // Unattended runs have nobody to press an ad's close control, so full-screen ads close themselves there.
         StandInServices services = StandInServices.ForProgram(new ProgramModeSettings
         {
-            AutoCloseAfterCountdown = options.QuitAfterSeconds is null ? null : UnattendedAdCloseSeconds,
+            AutoCloseDelay = options.QuitAfterSeconds is null ? null : UnattendedAdCloseSeconds,
         });
-        StandInServices.Current = services;
-        services.ApplicationPauseNotification += engine.Application.RequestPauseNotification;
+        GameEngine engine = StartUp(options, services, warnings);
 
         string? preferences = PreferenceLocation.Resolve(ProgramFolderName);
         if (preferences is null)
@@ -53,5 +48,21 @@ public static class Program
             Console.Out.Flush();
         }
         return exitCode;
+    }
+
+    /// <summary>
+    /// The program's start-up before the window: the engine over the chosen build list, the warnings of the
+    /// settings, and <paramref name="services"/> as the run's stand-ins, wired to the engine. Called by
+    /// <see cref="Main"/>; tests call it with scripted stand-ins.
+    /// </summary>
+    internal static GameEngine StartUp(UnattendedOptions options, StandInServices services, List<string> warnings)
+    {
+        BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameBuildList.Create();
+        var engine = new GameEngine(buildList);
+        foreach (string w in warnings)
+            engine.Log.Warning(w);
+        StandInServices.Current = services;
+        services.ApplicationPauseNotification += engine.Application.RequestPauseNotification;
+        return engine;
     }
 }

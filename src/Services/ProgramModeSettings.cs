@@ -31,8 +31,14 @@ public sealed record ProgramModeSettings
 
     public double AppOpenCountdown { get; init; } = 3;
 
-    /// <summary>When set, a full-screen ad closes itself this long after its countdown, for unattended runs.</summary>
-    public double? AutoCloseAfterCountdown { get; init; }
+    /// <summary>Seconds before a full-screen ad's close control works, as ad networks let players skip before the
+    /// end (a rewarded ad then asks whether the player gives the reward up). An app-open ad's "Continue to app"
+    /// works from the start.</summary>
+    public double CloseDelay { get; init; } = 3;
+
+    /// <summary>When set, a full-screen ad closes itself this long after it may be closed (a rewarded ad after it
+    /// has paid), for unattended runs.</summary>
+    public double? AutoCloseDelay { get; init; }
 
     /// <summary>The remote configuration the fetch serves: a JSON object of keys to values. Absent or
     /// unreadable, the fetch fails.</summary>

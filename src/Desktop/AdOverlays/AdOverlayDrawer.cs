@@ -22,6 +22,13 @@ internal static class AdOverlayDrawer
     private static readonly Color AdMarkFill = new(255, 204, 0, 255);
     private static readonly Color AdMarkText = new(40, 40, 40, 255);
     private static readonly Color Shade = new(0, 0, 0, 110);
+    private static readonly Color QuestionShade = new(0, 0, 0, 150);
+    private const string QuestionTitle = "Close video?";
+    private const string QuestionText = "You will lose your reward.";
+    private const string CloseAnswer = "CLOSE";
+    private const string ResumeAnswer = "RESUME";
+    private const float QuestionTitleDp = 22f;
+    private const float QuestionTextDp = 15f;
 
     /// <summary>Called by the main loop inside the frame's drawing, after the game's canvases.</summary>
     internal static void Draw(AdOverlayBoard board, Font font, int screenW, int screenH)
@@ -147,14 +154,36 @@ internal static class AdOverlayDrawer
         };
         if (note.Length > 0)
         {
+            // The app-open pill is a control (it closes the ad); the rewarded one only tells the time.
             float size = FullScreenTaglineDp * density;
-            Vector2 measure = Raylib.MeasureTextEx(font, note, size, Spacing);
-            var pill = new Rectangle(screen.Width - measure.X - 3 * size, c.Y + c.Height + size, measure.X + 2 * size,
-                size * 1.8f);
-            pill.X = (screen.Width - pill.Width) / 2;
+            Rectangle pill = ToRect(frame.ContinueToApp);
             Raylib.DrawRectangleRounded(pill, 0.5f, 8, Shade);
+            if (full.Format == AdFormat.AppOpen)
+                Raylib.DrawRectangleRoundedLinesEx(pill, 0.5f, 8, Math.Max(1, density), Fade(Color.White, 0.8f));
             DrawCentred(font, note, pill, size, Color.White);
         }
+        if (full.ConfirmingClose)
+            DrawQuestion(frame, font, accent);
+    }
+
+    // The rewarded ad's question before an early close, as the real format asks it.
+    private static void DrawQuestion(AdOverlayFrame frame, Font font, Color accent)
+    {
+        float density = frame.Density;
+        OverlayRect screen = frame.Screen;
+        Raylib.DrawRectangle(0, 0, (int)screen.Width, (int)screen.Height, QuestionShade);
+        OverlayRect q = frame.Question;
+        Raylib.DrawRectangleRounded(ToRect(q), 0.12f, 8, Color.White);
+        float title = QuestionTitleDp * density;
+        DrawCentred(font, QuestionTitle, new Rectangle(q.X, q.Y + title * 0.6f, q.Width, title), title,
+            new Color(30, 30, 30, 255));
+        float text = QuestionTextDp * density;
+        DrawCentred(font, QuestionText, new Rectangle(q.X, q.Y + title * 1.9f, q.Width, text), text,
+            new Color(90, 90, 90, 255));
+        Raylib.DrawRectangleRounded(ToRect(frame.ConfirmClose), 0.5f, 8, new Color(225, 225, 225, 255));
+        DrawCentred(font, CloseAnswer, ToRect(frame.ConfirmClose), text, new Color(60, 60, 60, 255));
+        Raylib.DrawRectangleRounded(ToRect(frame.ResumeAd), 0.5f, 8, accent);
+        DrawCentred(font, ResumeAnswer, ToRect(frame.ResumeAd), text, Color.White);
     }
 
     private static void DrawCountdownOrClose(AdOverlayFrame frame, FullScreenOverlay full, Font font)

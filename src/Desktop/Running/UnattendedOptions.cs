@@ -13,6 +13,7 @@ internal sealed record UnattendedOptions
     public const string ScreenshotEveryVariable = "CAMO_SCREENSHOT_EVERY";
     public const string StartSceneVariable = "CAMO_START_SCENE";
     public const string BuildListVariable = "CAMO_BUILD_LIST";
+    public const string MenuWalkVariable = "CAMO_MENU_WALK";
 
     /// <summary>The value of <see cref="BuildListVariable"/> that selects the window tests' scenes.</summary>
     public const string WindowTestsBuildList = "window-tests";
@@ -31,6 +32,9 @@ internal sealed record UnattendedOptions
 
     /// <summary>True when the window tests' build list replaces the game's.</summary>
     public bool UseWindowTestBuildList { get; init; }
+
+    /// <summary>How many forward controls of the main menu an unattended walk clicks; 0 walks nothing.</summary>
+    public int MenuWalkSteps { get; init; }
 
     /// <summary>Called once by the program at start; each unusable value is ignored with a warning in <paramref name="warnings"/>.</summary>
     public static UnattendedOptions Read(Func<string, string?> getVariable, List<string> warnings)
@@ -75,6 +79,16 @@ internal sealed record UnattendedOptions
                 warnings.Add($"{BuildListVariable}='{raw}' is unknown (only '{WindowTestsBuildList}'); running the game.");
         }
 
+        int walk = 0;
+        raw = Value(getVariable, MenuWalkVariable);
+        if (raw is not null)
+        {
+            if (int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out int steps) && steps > 0)
+                walk = steps;
+            else
+                warnings.Add($"{MenuWalkVariable}='{raw}' is not a positive number of steps; ignored.");
+        }
+
         string? folder = Value(getVariable, ScreenshotsVariable);
         if (folder is null && every > 0)
             warnings.Add($"{ScreenshotEveryVariable} is set without {ScreenshotsVariable}; no screenshots are written.");
@@ -86,6 +100,7 @@ internal sealed record UnattendedOptions
             ScreenshotEvery = folder is null ? 0 : every,
             StartScene = start,
             UseWindowTestBuildList = windowTests,
+            MenuWalkSteps = walk,
         };
     }
 

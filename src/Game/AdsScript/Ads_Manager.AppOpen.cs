@@ -129,29 +129,31 @@ public sealed partial class Ads_Manager
         return ad is not null && ad.CanShow() && engine.Time.WallClock.LocalNow < appOpenExpireTime;
     }
 
+    // A request that reaches a slot whose ad is on screen waits for that ad's close, which reloads the slot.
     private void LoadSlot(int n)
     {
-        if (!isAdmobInitialized || IsSlotAvailable(n) || !KVT_AdIDs.ifUseAppOpen || !KVT_AdIDs.UseadmobAppOpen ||
-            !IsOnline)
+        if (!isAdmobInitialized || IsSlotAvailable(n) || IsOnScreen(Slot(n)) || !KVT_AdIDs.ifUseAppOpen ||
+            !KVT_AdIDs.UseadmobAppOpen || !IsOnline)
             return;
         engine.Log.Info("QK >> Admob: " + AppOpenTags[n - 1] + " Ad : LoadRequest");
         LoadSlotUnit(n, SlotUnit(n));
     }
 
     // No pending-load state: while a load runs the slot is empty, so another request starts another load and each
-    // success stores its own ad.
+    // success stores its own ad in place of the last.
     private void LoadSlotUnit(int n, string ID)
     {
         DestroySlot(n);
         Direct.LoadAppOpen(ID, CreateAdRequest(), (ad, error) => Post(() => OnSlotLoaded(n, ID, ad, error)));
     }
 
+    // An ad still on screen is only let go of; its close destroys it.
     private void DestroySlot(int n)
     {
         ref DirectAppOpenAd? slot = ref Slot(n);
         if (slot is null)
             return;
-        slot.Destroy();
+        Release(slot);
         slot = null;
     }
 
@@ -169,6 +171,9 @@ public sealed partial class Ads_Manager
             return;
         }
         engine.Log.Info("QK >> Admob: " + tag + " Ad : loaded. Please background the app and return.");
+        // Loads of one slot may overlap; the ad of one that finished earlier goes before the newer one takes its
+        // place, or it would never be destroyed.
+        DestroySlot(n);
         Slot(n) = ad;
         appOpenExpireTime = engine.Time.WallClock.LocalNow + APPOPEN_TIMEOUT;
         AttachSlotHandlers(n, unitId, ad);
@@ -182,16 +187,23 @@ public sealed partial class Ads_Manager
         ad.ContentOpened += () => Post(() => engine.Log.Info("QK >> Admob: " + tag + " Ad : opened : "));
         ad.ContentClosed += () => Post(() =>
         {
+            bool held = ReferenceEquals(Slot(n), ad);
+            LeftScreen(ad, held);
             engine.Log.Info("QK >> Admob: " + tag + " Ad : closed : ");
             OppenApp_Not_Shown = true;
-            DestroySlot(n);
+            // A slot that took a newer ad while this one showed keeps it.
+            if (held)
+                DestroySlot(n);
             LoadSlot(n);
         });
         ad.ImpressionRecorded += () => Post(() =>
             engine.Log.Info("QK >> Admob: " + spoken + " ad recorded an impression : "));
         ad.Clicked += () => Post(() => engine.Log.Info("QK >> Admob: " + spoken + " ad recorded a click : "));
         ad.ContentFailedToShow += showError => Post(() =>
-            engine.Log.Info("QK >> Admob: " + spoken + " ad failed to show with error: " + showError.Message));
+        {
+            LeftScreen(ad, ReferenceEquals(Slot(n), ad));
+            engine.Log.Info("QK >> Admob: " + spoken + " ad failed to show with error: " + showError.Message);
+        });
         ad.Paid += value => Post(() =>
             ReportAdmobPaidEvent(AdmobAppOpenPaidKind, value, ad.GetResponseInfo(), unitId, AdmobAppOpenAdName));
     }
@@ -216,7 +228,7 @@ public sealed partial class Ads_Manager
         {
             engine.Log.Info("QK >> Admob: AppOpen Ad:WillDisplay");
             SendDesignEvent("appOpen_shown_admob_dw");
-            Slot(n)!.Show();
+            ShowOnScreen(Slot(n)!);
             return;
         }
         engine.Log.Info("QK >> Admob: AppOpen Ad: No Ad Loaded");

@@ -19,6 +19,11 @@ public sealed partial class Ads_Manager
     // Held from creation: service callbacks need the main loop even while the manager's object is being torn down.
     private GameEngine engine = null!;
 
+    // Direct-network ads asked to show and not yet closed (or refused). Such an ad is never destroyed or replaced
+    // under the player's eyes: a load that would do so waits for its close, whose own reload takes its place, and
+    // one that must go at once is let go of and destroyed when it closes, so its close still reaches us.
+    private readonly HashSet<DirectFullScreenAd> adsOnScreen = new(ReferenceEqualityComparer.Instance);
+
     private static MediationAdService Mediation => StandInServices.Current.Mediation;
 
     private static DirectAdService Direct => StandInServices.Current.Direct;
@@ -68,6 +73,30 @@ public sealed partial class Ads_Manager
         if (!mainLoopHandlers.TryGetValue(handler, out Delegate? wrapper))
             mainLoopHandlers[handler] = wrapper = make();
         return wrapper;
+    }
+
+    /// <summary>True while <paramref name="ad"/> has been asked to show and has neither closed nor been refused.</summary>
+    private bool IsOnScreen(DirectFullScreenAd? ad) => ad is not null && adsOnScreen.Contains(ad);
+
+    /// <summary>Shows a direct-network ad and counts it on screen until its close or its refusal.</summary>
+    private void ShowOnScreen(DirectFullScreenAd ad)
+    {
+        adsOnScreen.Add(ad);
+        ad.Show();
+    }
+
+    /// <summary>Destroys a direct-network ad the game lets go of, unless it is on screen: then its close destroys it.</summary>
+    private void Release(DirectFullScreenAd ad)
+    {
+        if (!IsOnScreen(ad))
+            ad.Destroy();
+    }
+
+    /// <summary>The ad has closed or was refused: it is off screen, and one that was let go of meanwhile goes now.</summary>
+    private void LeftScreen(DirectFullScreenAd ad, bool stillHeld)
+    {
+        if (adsOnScreen.Remove(ad) && !stillHeld)
+            ad.Destroy();
     }
 
     /// <summary>A new, plain direct-network request; every direct-network load takes one.</summary>

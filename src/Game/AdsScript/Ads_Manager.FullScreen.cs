@@ -55,7 +55,7 @@ public sealed partial class Ads_Manager
         {
             engine.Log.Info("QK >> Admob:iad:WillDisplay");
             SendDesignEvent("interstitial_shown_admob_dw");
-            interstitialAd!.Show();
+            ShowOnScreen(interstitialAd!);
             return;
         }
         ShowInterstitial();
@@ -99,11 +99,12 @@ public sealed partial class Ads_Manager
     }
 
     /// <summary>Preloads the direct-network interstitial unless one can show or a load is under way. Run when the
-    /// direct network is ready, by the main menu after an ad break, and when a direct interstitial closes.</summary>
+    /// direct network is ready, by the main menu after an ad break, and when a direct interstitial closes. While
+    /// the interstitial is on screen the request waits for its close, which reloads.</summary>
     public void LoadAdmobInterstitial()
     {
-        if (!isAdmobInitialized || IsInterstitialAdReady() || iAdStatus == AdLoadingStatus.Loading ||
-            !KVT_AdIDs.UseAdmobInter || !IsOnline)
+        if (!isAdmobInitialized || IsInterstitialAdReady() || IsOnScreen(interstitialAd) ||
+            iAdStatus == AdLoadingStatus.Loading || !KVT_AdIDs.UseAdmobInter || !IsOnline)
             return;
         engine.Log.Info("QK >> Admob: inter ad :LoadRequest");
         iAdStatus = AdLoadingStatus.Loading;
@@ -120,7 +121,7 @@ public sealed partial class Ads_Manager
     }
 
     /// <summary>Destroys the direct-network interstitial; an after-interstitial app-open sequence runs first when
-    /// app-open ads follow full-screen ads.</summary>
+    /// app-open ads follow full-screen ads. One still on screen is only let go of, and destroyed when it closes.</summary>
     public void DestroyInterstitialAd()
     {
         if (interstitialAd is null)
@@ -128,7 +129,7 @@ public sealed partial class Ads_Manager
         engine.Log.Info("QK >> Admob:Interstitial Ad Destroyed.");
         if (KVT_AdIDs.IfNeedAppOpen)
             ShowAppOpenWithCountForInter();
-        interstitialAd.Destroy();
+        Release(interstitialAd);
         interstitialAd = null;
     }
 
@@ -155,7 +156,11 @@ public sealed partial class Ads_Manager
             iAdStatus = AdLoadingStatus.NotLoaded;
             engine.Log.Info("QK >> Admob:Interstitial Ad open.");
         });
-        ad.ContentClosed += () => Post(OnAdmobInterstitialClosed);
+        ad.ContentClosed += () => Post(() =>
+        {
+            LeftScreen(ad, ReferenceEquals(ad, interstitialAd));
+            OnAdmobInterstitialClosed();
+        });
         ad.ImpressionRecorded += () => Post(() =>
             engine.Log.Info("QK >> Admob:Interstitial Ad recorded an impression."));
         ad.Clicked += () => Post(() =>
@@ -164,7 +169,10 @@ public sealed partial class Ads_Manager
             OppenApp_Not_Shown = true;
         });
         ad.ContentFailedToShow += showError => Post(() =>
-            engine.Log.Info("QK >> Admob:Interstitial Ad failed to show with error: " + showError.Message));
+        {
+            LeftScreen(ad, ReferenceEquals(ad, interstitialAd));
+            engine.Log.Info("QK >> Admob:Interstitial Ad failed to show with error: " + showError.Message);
+        });
         ad.Paid += value => Post(() => ReportAdmobPaidEvent(AdmobInterstitialPaidKind, value, ad.GetResponseInfo(),
             unitId, AdmobInterstitialAdName));
     }

@@ -5,7 +5,8 @@ namespace Camo.Services.Direct;
 
 /// <summary>
 /// A loaded full-screen ad of the direct service: the game owns it, shows it once, and destroys it. A destroyed
-/// ad does nothing and raises nothing. Events come on the services' worker thread in the program.
+/// ad does nothing and raises nothing; one destroyed on screen leaves the screen. Events come on the services'
+/// worker thread in the program.
 /// </summary>
 public abstract class DirectFullScreenAd
 {
@@ -16,6 +17,7 @@ public abstract class DirectFullScreenAd
     private readonly object gate = new();
     private bool shown;
     private bool destroyed;
+    private FullScreenPresentation? onScreen;
 
     private protected DirectFullScreenAd(ServiceContext context, AdFormat format, string unitId, LoadOutcome fill,
         string group)
@@ -63,22 +65,37 @@ public abstract class DirectFullScreenAd
             }
             if (shown)
                 refusal = "The ad has already been shown.";
-            else if (!context.Overlays.TryOpen(Presentation()))
-                refusal = "Another full-screen ad is showing.";
             else
-                shown = true;
+            {
+                FullScreenPresentation presentation = Presentation();
+                if (!context.Overlays.TryOpen(presentation))
+                    refusal = "Another full-screen ad is showing.";
+                else
+                {
+                    shown = true;
+                    onScreen = presentation;
+                }
+            }
         }
         if (refusal is not null)
             context.Soon(() => Raise(nameof(ContentFailedToShow), () =>
                 ContentFailedToShow?.Invoke(new DirectAdError(DirectAdService.ShowErrorCode, refusal))));
     }
 
-    /// <summary>Releases the ad; nothing it does afterwards reaches the game.</summary>
+    /// <summary>Releases the ad; nothing it does afterwards reaches the game, and it leaves the screen if it is
+    /// there.</summary>
     public void Destroy()
     {
         context.Journal.Call(DirectAdService.Name, $"{group}.{nameof(Destroy)}", UnitId);
+        FullScreenPresentation? leaving;
         lock (gate)
+        {
             destroyed = true;
+            leaving = onScreen;
+            onScreen = null;
+        }
+        if (leaving is not null)
+            context.Overlays.TakeDown(leaving);
     }
 
     public DirectResponseInfo? GetResponseInfo() => DirectAdService.Response(fill);
@@ -96,7 +113,12 @@ public abstract class DirectFullScreenAd
             Raise(nameof(Paid), () => Paid?.Invoke(new DirectAdValue(fill.ValueMicros, fill.CurrencyCode)));
         },
         Clicked = () => Raise(nameof(Clicked), () => Clicked?.Invoke()),
-        Closed = () => Raise(nameof(ContentClosed), () => ContentClosed?.Invoke()),
+        Closed = () =>
+        {
+            lock (gate)
+                onScreen = null;
+            Raise(nameof(ContentClosed), () => ContentClosed?.Invoke());
+        },
     };
 
     private void Raise(string name, Action raise)

@@ -19,6 +19,7 @@ public sealed class AdOverlayBoard
     private double countdown;
     private bool closeVisible;
     private bool rewardEarned;
+    private bool confirmingClose;
 
     internal AdOverlayBoard(ServiceContext context)
     {
@@ -44,7 +45,10 @@ public sealed class AdOverlayBoard
             FullScreenOverlay? full = current is null
                 ? null
                 : new FullScreenOverlay(current.Format, current.Service, current.Creative,
-                    Math.Max(0, openedAt + countdown - now), closeVisible, rewardEarned);
+                    Math.Max(0, openedAt + countdown - now), closeVisible, rewardEarned)
+                {
+                    ConfirmingClose = confirmingClose,
+                };
             return new AdOverlaySnapshot(banners.Select(b => b.Banner).ToArray(), full);
         }
     }
@@ -55,6 +59,9 @@ public sealed class AdOverlayBoard
         OverlayHitKind.Banner => PressBanner(hit.BannerId),
         OverlayHitKind.FullScreenBody => PressFullScreen(),
         OverlayHitKind.FullScreenClose => PressClose(),
+        OverlayHitKind.ContinueToApp => PressContinue(),
+        OverlayHitKind.ConfirmClose => PressConfirmClose(),
+        OverlayHitKind.ResumeAd => PressResume(),
         _ => false,
     };
 
@@ -84,11 +91,63 @@ public sealed class AdOverlayBoard
         return true;
     }
 
-    /// <summary>A press of the close control; refused until the countdown has ended.</summary>
+    /// <summary>
+    /// A press of the close control; refused until the ad may be closed. A rewarded ad closed before it has paid
+    /// asks first whether the player gives the reward up (see <see cref="PressConfirmClose"/>).
+    /// </summary>
     public bool PressClose()
     {
         context.Journal.Call(Name, nameof(PressClose));
+        lock (gate)
+        {
+            if (current is null || !closeVisible)
+                return false;
+            if (current.RewardDue is not null && !rewardEarned)
+            {
+                confirmingClose = true;
+                return true;
+            }
+        }
         return Close(null);
+    }
+
+    /// <summary>"Continue to app" on an app-open ad: the format lets the player back into the app at any time.</summary>
+    public bool PressContinue()
+    {
+        context.Journal.Call(Name, nameof(PressContinue));
+        lock (gate)
+        {
+            if (current is null || current.Format != AdFormat.AppOpen)
+                return false;
+            closeVisible = true;
+        }
+        return Close(null);
+    }
+
+    /// <summary>The player gives the reward up: the rewarded ad closes at once and pays nothing.</summary>
+    public bool PressConfirmClose()
+    {
+        context.Journal.Call(Name, nameof(PressConfirmClose));
+        lock (gate)
+        {
+            if (current is null || !confirmingClose)
+                return false;
+            confirmingClose = false;
+        }
+        return Close(null);
+    }
+
+    /// <summary>The player keeps watching: the question goes away and the ad plays on.</summary>
+    public bool PressResume()
+    {
+        context.Journal.Call(Name, nameof(PressResume));
+        lock (gate)
+        {
+            if (current is null || !confirmingClose)
+                return false;
+            confirmingClose = false;
+            return true;
+        }
     }
 
     internal long NewBannerId()
@@ -133,14 +192,61 @@ public sealed class AdOverlayBoard
             countdown = context.Behaviour.Countdown(presentation.Format);
             closeVisible = false;
             rewardEarned = false;
+            confirmingClose = false;
         }
+        // The close control comes with the close delay, at the latest when the ad has played.
+        double closable = Math.Min(countdown, context.Behaviour.CloseDelay() ?? countdown);
         context.Soon(() =>
         {
             context.NotifyPause(true);
             presentation.Opened();
+            Action? then;
+            lock (gate)
+            {
+                presentation.OpenRaised = true;
+                then = presentation.AfterOpen;
+                presentation.AfterOpen = null;
+            }
+            if (then is not null)
+                context.Soon(then);
         });
+        context.Later(closable, () => CloseAllowed(presentation));
         context.Later(countdown, () => CountdownEnded(presentation));
+        if (context.Behaviour.AutoCloseDelay is double after)
+        {
+            // An unattended run closes the ad as a player who wants it gone would: an app-open ad through
+            // "Continue to app" at once, a rewarded one once it has paid, any other as soon as it may be closed.
+            double when = presentation.Format switch
+            {
+                AdFormat.AppOpen => 0,
+                AdFormat.Rewarded => countdown,
+                _ => closable,
+            };
+            context.Later(when + after, () => Close(presentation, force: true));
+        }
         return true;
+    }
+
+    /// <summary>A full-screen ad whose service destroyed it leaves the screen; it raises nothing more, and the
+    /// application is back.</summary>
+    internal void TakeDown(FullScreenPresentation presentation)
+    {
+        lock (gate)
+        {
+            if (current != presentation)
+                return;
+            current = null;
+            confirmingClose = false;
+        }
+        context.Journal.Note(Name, nameof(TakeDown), presentation.UnitId);
+        AfterOpen(presentation, () => context.NotifyPause(false));
+    }
+
+    private void CloseAllowed(FullScreenPresentation presentation)
+    {
+        lock (gate)
+            if (current == presentation)
+                closeVisible = true;
     }
 
     private void CountdownEnded(FullScreenPresentation presentation)
@@ -153,29 +259,44 @@ public sealed class AdOverlayBoard
             closeVisible = true;
             pay = presentation.RewardDue is not null && !rewardEarned;
             rewardEarned |= pay;
+            // Nothing is lost any more, so there is nothing left to ask.
+            confirmingClose = false;
         }
         if (pay)
             presentation.RewardDue!();
-        if (context.Behaviour.AutoCloseAfterCountdown is double after)
-            context.Later(after, () => Close(presentation));
     }
 
-    private bool Close(FullScreenPresentation? only)
+    private bool Close(FullScreenPresentation? only, bool force = false)
     {
         FullScreenPresentation? closing;
         lock (gate)
         {
-            if (current is null || !closeVisible || (only is not null && current != only))
+            if (current is null || (!closeVisible && !force) || (only is not null && current != only))
                 return false;
             closing = current;
             current = null;
+            confirmingClose = false;
         }
         // The stage is free at once, so an ad the game shows from the close event can open.
-        context.Soon(() =>
+        AfterOpen(closing, () =>
         {
             closing.Closed();
             context.NotifyPause(false);
         });
         return true;
+    }
+
+    // What ends an ad's stay on screen is raised after its open, however quickly it was closed.
+    private void AfterOpen(FullScreenPresentation presentation, Action action)
+    {
+        lock (gate)
+        {
+            if (!presentation.OpenRaised)
+            {
+                presentation.AfterOpen += action;
+                return;
+            }
+        }
+        context.Soon(action);
     }
 }

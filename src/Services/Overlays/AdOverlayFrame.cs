@@ -7,4 +7,17 @@ public sealed record AdOverlayFrame(
     OverlayRect Screen,
     OverlayRect CloseButton,
     OverlayRect CallToAction,
-    float Density);
+    float Density)
+{
+    /// <summary>An app-open ad's "Continue to app" control, below the call to action.</summary>
+    public OverlayRect ContinueToApp { get; init; }
+
+    /// <summary>The box of a rewarded ad's question whether to give the reward up.</summary>
+    public OverlayRect Question { get; init; }
+
+    /// <summary>The question's "Close" control: the reward is given up.</summary>
+    public OverlayRect ConfirmClose { get; init; }
+
+    /// <summary>The question's "Resume" control: the ad plays on.</summary>
+    public OverlayRect ResumeAd { get; init; }
+}

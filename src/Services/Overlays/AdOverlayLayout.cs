@@ -13,6 +13,14 @@ public static class AdOverlayLayout
     private const float CallToActionWidthDp = 200f;
     private const float CallToActionHeightDp = 44f;
     private const float CallToActionFromBottomDp = 70f;
+    private const float ContinueWidthDp = 220f;
+    private const float ContinueHeightDp = 30f;
+    private const float ContinueGapDp = 16f;
+    private const float QuestionWidthDp = 360f;
+    private const float QuestionHeightDp = 160f;
+    private const float AnswerWidthDp = 140f;
+    private const float AnswerHeightDp = 40f;
+    private const float AnswerMarginDp = 20f;
 
     /// <summary>Called by the desktop drawer each frame, and by the pointer hand-over.</summary>
     public static AdOverlayFrame Compute(AdOverlaySnapshot snapshot, int screenWidth, int screenHeight)
@@ -29,23 +37,48 @@ public static class AdOverlayLayout
         float margin = CloseMarginDp * density;
         float ctaWidth = CallToActionWidthDp * density;
         float ctaHeight = CallToActionHeightDp * density;
+        var cta = new OverlayRect((screenWidth - ctaWidth) / 2,
+            screenHeight - CallToActionFromBottomDp * density - ctaHeight, ctaWidth, ctaHeight);
+        float continueWidth = ContinueWidthDp * density;
+        var question = new OverlayRect((screenWidth - QuestionWidthDp * density) / 2,
+            (screenHeight - QuestionHeightDp * density) / 2, QuestionWidthDp * density, QuestionHeightDp * density);
+        float answerWidth = AnswerWidthDp * density;
+        float answerHeight = AnswerHeightDp * density;
+        float answerMargin = AnswerMarginDp * density;
+        float answerY = question.Y + question.Height - answerMargin - answerHeight;
         return new AdOverlayFrame(
             placed,
             snapshot.FullScreen,
             new OverlayRect(0, 0, screenWidth, screenHeight),
             new OverlayRect(screenWidth - margin - close, margin, close, close),
-            new OverlayRect((screenWidth - ctaWidth) / 2, screenHeight - CallToActionFromBottomDp * density - ctaHeight,
-                ctaWidth, ctaHeight),
-            density);
+            cta,
+            density)
+        {
+            ContinueToApp = new OverlayRect((screenWidth - continueWidth) / 2,
+                cta.Y + cta.Height + ContinueGapDp * density, continueWidth, ContinueHeightDp * density),
+            Question = question,
+            ConfirmClose = new OverlayRect(question.X + answerMargin, answerY, answerWidth, answerHeight),
+            ResumeAd = new OverlayRect(question.X + question.Width - answerMargin - answerWidth, answerY, answerWidth,
+                answerHeight),
+        };
     }
 
     /// <summary>What lies under a pointer position (top-left pixels); a full-screen ad takes the whole window.</summary>
     public static OverlayHit HitTest(AdOverlayFrame frame, Vector2 topLeftPixel)
     {
         if (frame.FullScreen is FullScreenOverlay full)
-            return full.CloseVisible && frame.CloseButton.Contains(topLeftPixel)
-                ? new OverlayHit(OverlayHitKind.FullScreenClose)
-                : new OverlayHit(OverlayHitKind.FullScreenBody);
+        {
+            // While the rewarded ad asks its question only the two answers take a press.
+            if (full.ConfirmingClose)
+                return frame.ConfirmClose.Contains(topLeftPixel) ? new OverlayHit(OverlayHitKind.ConfirmClose)
+                    : frame.ResumeAd.Contains(topLeftPixel) ? new OverlayHit(OverlayHitKind.ResumeAd)
+                    : OverlayHit.None;
+            if (full.CloseVisible && frame.CloseButton.Contains(topLeftPixel))
+                return new OverlayHit(OverlayHitKind.FullScreenClose);
+            if (full.Format == AdFormat.AppOpen && frame.ContinueToApp.Contains(topLeftPixel))
+                return new OverlayHit(OverlayHitKind.ContinueToApp);
+            return new OverlayHit(OverlayHitKind.FullScreenBody);
+        }
         for (int i = frame.Banners.Count - 1; i >= 0; i--)
             if (frame.Banners[i].Rect.Contains(topLeftPixel))
                 return new OverlayHit(OverlayHitKind.Banner, frame.Banners[i].Banner.Id);

@@ -1,10 +1,15 @@
 namespace Camo.Services.Overlays;
 
-/// <summary>The full-screen ad that covers the window, as the drawer sees it this frame.</summary>
+/// <summary>The full-screen ad that covers the window, as the drawer sees it this frame. <see cref="CloseVisible"/>
+/// says the close control works; an app-open ad's "Continue to app" works from the start.</summary>
 public sealed record FullScreenOverlay(
     AdFormat Format,
     string Service,
     AdCreative Creative,
     double SecondsLeft,
     bool CloseVisible,
-    bool RewardEarned);
+    bool RewardEarned)
+{
+    /// <summary>A rewarded ad asks whether the player gives the reward up by closing it now.</summary>
+    public bool ConfirmingClose { get; init; }
+}

@@ -21,4 +21,10 @@ internal sealed class FullScreenPresentation
 
     /// <summary>Raises the service's close event, before the resume notification.</summary>
     public required Action Closed { get; init; }
+
+    /// <summary>The open events have been raised; the board sets it under its lock.</summary>
+    public bool OpenRaised { get; set; }
+
+    /// <summary>A close or take-down that came before the open events, raised right after them.</summary>
+    public Action? AfterOpen { get; set; }
 }

@@ -73,7 +73,9 @@ internal sealed class ProgramBehaviour(ProgramModeSettings settings) : ServiceBe
         _ => settings.InterstitialCountdown,
     };
 
-    public override double? AutoCloseAfterCountdown => settings.AutoCloseAfterCountdown;
+    public override double? CloseDelay() => settings.CloseDelay;
+
+    public override double? AutoCloseDelay => settings.AutoCloseDelay;
 
     public override double? RefreshSeconds(bool direct) =>
         direct ? settings.DirectRefreshSeconds : settings.MediationRefreshSeconds;

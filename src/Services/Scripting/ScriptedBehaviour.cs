@@ -22,7 +22,9 @@ internal sealed class ScriptedBehaviour(ServiceScript script) : ServiceBehaviour
         _ => script.InterstitialCountdown,
     };
 
-    public override double? AutoCloseAfterCountdown => null;
+    public override double? CloseDelay() => script.CloseDelay;
+
+    public override double? AutoCloseDelay => null;
 
     public override double? RefreshSeconds(bool direct) => null;
 

@@ -29,7 +29,10 @@ internal abstract class ServiceBehaviour
 
     public abstract double Countdown(AdFormat format);
 
-    public abstract double? AutoCloseAfterCountdown { get; }
+    /// <summary>Seconds before a full-screen ad may be closed; null waits for its countdown.</summary>
+    public abstract double? CloseDelay();
+
+    public abstract double? AutoCloseDelay { get; }
 
     /// <summary>Seconds until a banner reloads itself; null when only a test triggers reloads.</summary>
     public abstract double? RefreshSeconds(bool direct);

@@ -23,4 +23,7 @@ public sealed class ServiceScript
 
     /// <summary>Seconds before an app-open ad's close control shows.</summary>
     public double AppOpenCountdown { get; set; } = 3;
+
+    /// <summary>Seconds before a full-screen ad may be closed early; null (the default) waits for its countdown.</summary>
+    public double? CloseDelay { get; set; }
 }

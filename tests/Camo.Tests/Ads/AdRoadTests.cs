@@ -11,7 +11,7 @@ using Camo.Services.Scripting;
 namespace Camo.Tests.Ads;
 
 /// <summary>
-/// The ad formats over a run that starts in the game's own boot scene (with the rewarded panel placed beside the
+/// The ad formats over a run that starts in the game's own boot scene (which places the rewarded panel beside the
 /// ad manager) and goes on into the first level, whose loading panel asks for the medium rectangle and an
 /// interstitial.
 /// </summary>
@@ -24,14 +24,8 @@ public sealed class AdRoadTests : IDisposable
 
     public void Dispose() => fx.Dispose();
 
-    private static void Boot(Scene scene)
-    {
-        BootScene.Build(scene);
-        AdPanels.BuildRewardedPanel(scene.RootObjects.Select(o => o.GetComponent<Ads_Manager>()).First(a => a is not null)!);
-    }
-
     private static BuildList Road() => new BuildList()
-        .Add("Boot", Boot)
+        .Add("Boot", BootScene.Build)
         .Add("Splash", SplashScene.Build)
         .Add(MainMenuScene.Name, MainMenuScene.Build)
         .Add(LevelDesigns.All[0].SceneName, LevelSceneBuilder.For(LevelDesigns.All[0]));
@@ -82,7 +76,10 @@ public sealed class AdRoadTests : IDisposable
         fx.Engine.Scenes.Load(3);
         fx.Run(0.1f);
         Ads_Manager ads = Ads_Manager.instance!;
-        Assert.True(Live.Exists(ads.rewardedLoading));
+        // The boot scene's own panel, kept with the manager, is the only one of the run.
+        Reward_Video_Loading bootPanel = Assert.Single(fx.Engine.FindAll<Reward_Video_Loading>(includeInactive: true));
+        Assert.Same(ads.rewardedLoading, bootPanel.SceneObject);
+        Assert.Equal(fx.Engine.Scenes.KeptScene, bootPanel.SceneObject.Scene);
         GameManager level = GameManager.Instance!;
         level.useInterstitialAds = true;
         level.useMediumBanner = true;
@@ -135,6 +132,7 @@ public sealed class AdRoadTests : IDisposable
         fx.Run(2.1f);
         Assert.Equal(400, fx.Engine.Preferences.GetInteger("TotalCoins"));
         Reward_Video_Loading panel = Reward_Video_Loading.ins!;
+        Assert.Same(bootPanel, panel);
         Assert.True(panel.MessagePanel!.ActiveSelf);
         Assert.True(fx.Services.Overlays.PressClose());
         fx.Run(0.1f);

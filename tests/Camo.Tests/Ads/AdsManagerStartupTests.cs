@@ -116,14 +116,15 @@ public sealed class AdsManagerStartupTests : IDisposable
         Assert.InRange(ads.randomPercentage, 1, 99);
     }
 
+    // Each expected load is "slot@seconds after the first one".
     [Theory]
-    [InlineData(-1, true, 0)]
-    [InlineData(1, true, 0)]
-    [InlineData(2, true, 1)]
-    [InlineData(3, true, 2)]
-    [InlineData(9, true, 2)]
-    [InlineData(3, false, 0)]
-    public void TheDirectNetworksFirstAppOpenLoadsFollowTheCount(long count, bool useAdmobAppOpen, int delayed)
+    [InlineData(-1, true, new[] { "1@0" })]
+    [InlineData(1, true, new[] { "1@0" })]
+    [InlineData(2, true, new[] { "1@0", "2@0.3" })]
+    [InlineData(3, true, new[] { "1@0", "2@0.2", "3@0.5" })]
+    [InlineData(9, true, new[] { "1@0", "2@0.2", "3@0.5" })]
+    [InlineData(3, false, new string[0])]
+    public void TheDirectNetworksFirstAppOpenLoadsFollowTheCount(long count, bool useAdmobAppOpen, string[] loads)
     {
         KVT_AdIDs.App_open_count = count;
         KVT_AdIDs.UseadmobAppOpen = useAdmobAppOpen;
@@ -133,12 +134,15 @@ public sealed class AdsManagerStartupTests : IDisposable
             { "A.MobileAds", new AdapterStatus(AdapterState.Ready, "Ready.") },
             { "B.MobileAds", new AdapterStatus(AdapterState.Ready, "Ready.") },
         };
-        fx.Load(ManagerAlone);
-        fx.Run(AdsFixture.Frame * 2);
+        fx.Load(scene => AdFormatScene.Manager(scene));
+        fx.Run(1f);
 
         Assert.Equal(2, fx.Lines().Count(l => l == "QK >> Matched MobileAds"));
-        // "SendPercentageEvent" is pending besides the app-open loads.
-        Assert.Equal(1 + delayed, fx.Engine.Routines.PendingDelayedCalls);
+        var calls = fx.Services.Journal.Entries
+            .Where(e => e.Kind == JournalKind.Call && e.Name == "AppOpen.Load").ToArray();
+        double first = calls.Length > 0 ? calls[0].Time : 0;
+        Assert.Equal(loads, calls.Select(c =>
+            $"{c.Detail[^1]}@{Math.Round(c.Time - first, 2).ToString(System.Globalization.CultureInfo.InvariantCulture)}"));
     }
 
     [Fact]

@@ -63,6 +63,32 @@ public sealed class RewardedTests : IDisposable
     }
 
     [Fact]
+    public void ARewardedVideoClosedEarlyRunsNoRewardButStillCountsAsClosed()
+    {
+        fx.Script.CloseDelay = 0.2;
+        fx.Start();
+        LoadFirstRewarded();
+        fx.Script.Mediation.Loads.Queue("rewarded", LoadOutcome.FillAfter(0));
+        int paid = 0;
+        fx.Ads().ShowRewardedVideo(() => paid++);
+        fx.Run(0.3f);
+        fx.Engine.Time.TimeScale = 0f;
+
+        // The player gives the reward up before the video has played.
+        Assert.True(fx.Services.Overlays.PressClose());
+        Assert.True(fx.Services.Overlays.PressConfirmClose());
+        fx.Run(1f);
+
+        Assert.Equal(0, paid);
+        Assert.Equal(["rewarded_video_shown_dw"], fx.DesignEvents());
+        Assert.DoesNotContain("Rewarded ad received reward", fx.Lines());
+        Assert.Equal(1f, fx.Engine.Time.TimeScale);
+        Assert.True(Ads_Manager.OppenApp_Not_Shown);
+        Assert.Equal(2, fx.Ads().currentOccurrance);
+        Assert.True(fx.Ads().IsRewardedAdReady());
+    }
+
+    [Fact]
     public void OfflineTheRequestIsDroppedWithoutALine()
     {
         fx.Start();

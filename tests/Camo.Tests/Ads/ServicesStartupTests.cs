@@ -42,12 +42,21 @@ public sealed class ServicesStartupTests : IDisposable
     [Theory]
     [InlineData(true)]
     [InlineData(false)]
-    public void TheServicesCoreStartIsLoggedOnceEvenAfterItsSceneHasGone(bool succeeds)
+    public void TheServicesCoreStartIsLoggedOnceOnTheMainLoopEvenAfterItsSceneHasGone(bool succeeds)
     {
         fx.Script.CoreInitialization = succeeds
             ? CoreInitScript.SucceedsAfter(1)
             : CoreInitScript.FailsAfter(1, "no project id");
-        fx.Load(scene => scene.CreateObject("Services").AddComponent<OnlineServicesStarter>());
+        // The core completes on a worker thread; the outcome line must still be written by the main loop.
+        fx.Clock.DeliverOnWorkerThread = true;
+        var outcomeThreads = new List<int>();
+        fx.Load(scene => scene.CreateObject("Services").AddComponent<OnlineServicesStarter>(), engine =>
+            engine.Log.LineWritten += e =>
+            {
+                if (e.Message.StartsWith('✅') || e.Message.StartsWith('❌'))
+                    lock (outcomeThreads)
+                        outcomeThreads.Add(Environment.CurrentManagedThreadId);
+            });
         Assert.Equal("production", fx.Services.Core.EnvironmentName);
         Assert.Equal(ServicesCoreState.Initializing, fx.Services.Core.State);
 
@@ -58,6 +67,7 @@ public sealed class ServicesStartupTests : IDisposable
         string[] marked = fx.Engine.Log.Entries.Select(e => e.Message)
             .Where(m => m.StartsWith("🔄") || m.StartsWith("✅") || m.StartsWith("❌")).ToArray();
         Assert.Equal(2, marked.Length);
+        Assert.Equal([Environment.CurrentManagedThreadId], outcomeThreads);
         Assert.StartsWith("🔄", marked[0]);
         if (succeeds)
             Assert.StartsWith("✅", Assert.Single(fx.Lines(), l => l.StartsWith("✅")));

@@ -20,7 +20,7 @@ public class ProgramModeTests : IDisposable
             StartDelayMin = 0.001, StartDelayMax = 0.002,
             CallbackDelayMin = 0, CallbackDelayMax = 0.002,
             RewardedCountdown = 0.02,
-            AutoCloseAfterCountdown = autoClose,
+            AutoCloseDelay = autoClose,
             RemoteConfigPath = Path.Combine(folder, remoteConfig ?? "absent.json"),
             Seed = 7,
         });

@@ -10,17 +10,22 @@ internal sealed partial class ProgramRun
 {
     private const double QuitAfterSeconds = 1.0;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan StartUpAllowance = TimeSpan.FromSeconds(60);
 
-    private ProgramRun(int exitCode, List<string> output, string screenshotFolder)
+    private ProgramRun(int exitCode, List<string> output, List<string> log, string screenshotFolder)
     {
         ExitCode = exitCode;
         Output = output;
+        Log = log;
         ScreenshotFolder = screenshotFolder;
     }
 
     public int ExitCode { get; }
 
     public List<string> Output { get; }
+
+    /// <summary>The game's log, which the program writes to standard error.</summary>
+    public List<string> Log { get; }
 
     public string ScreenshotFolder { get; }
 
@@ -63,11 +68,34 @@ internal sealed partial class ProgramRun
     /// Runs the program built beside the tests on scene <paramref name="scene"/> of the window-test list; scenes that
     /// quit by themselves once their work is done get a longer <paramref name="quitAfterSeconds"/> as a cap.
     /// </summary>
-    public static ProgramRun Start(int scene, double quitAfterSeconds = QuitAfterSeconds)
+    public static ProgramRun Start(int scene, double quitAfterSeconds = QuitAfterSeconds) =>
+        Launch($"{Environment.ProcessId}-{scene}", Timeout, new Dictionary<string, string>
+        {
+            [UnattendedOptions.BuildListVariable] = UnattendedOptions.WindowTestsBuildList,
+            [UnattendedOptions.StartSceneVariable] = scene.ToString(CultureInfo.InvariantCulture),
+            [UnattendedOptions.QuitAfterVariable] = quitAfterSeconds.ToString(CultureInfo.InvariantCulture),
+        });
+
+    /// <summary>Runs the game itself from its boot scene for <paramref name="seconds"/>, walking
+    /// <paramref name="menuSteps"/> forward controls of the main menu, with preferences in a folder of its own.</summary>
+    public static ProgramRun StartGame(double seconds, int menuSteps)
+    {
+        string data = Path.Combine(Path.GetTempPath(), "camo-window-tests", $"{Environment.ProcessId}-game-data");
+        if (Directory.Exists(data))
+            Directory.Delete(data, true);
+        return Launch($"{Environment.ProcessId}-game", TimeSpan.FromSeconds(seconds) + StartUpAllowance, new Dictionary<string, string>
+        {
+            [UnattendedOptions.QuitAfterVariable] = seconds.ToString(CultureInfo.InvariantCulture),
+            [UnattendedOptions.MenuWalkVariable] = menuSteps.ToString(CultureInfo.InvariantCulture),
+            ["XDG_DATA_HOME"] = data,
+        });
+    }
+
+    private static ProgramRun Launch(string name, TimeSpan timeout, Dictionary<string, string> environment)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Camo.Desktop.dll");
         Assert.True(File.Exists(program), $"The program is not built beside the tests: {program}");
-        string shots = Path.Combine(Path.GetTempPath(), "camo-window-tests", $"{Environment.ProcessId}-{scene}");
+        string shots = Path.Combine(Path.GetTempPath(), "camo-window-tests", name);
         if (Directory.Exists(shots))
             Directory.Delete(shots, true);
         var start = new ProcessStartInfo(Environment.GetEnvironmentVariable("DOTNET_HOST_PATH") ?? "dotnet")
@@ -79,22 +107,22 @@ internal sealed partial class ProgramRun
         start.ArgumentList.Add(program);
         start.Environment["DISPLAY"] = TestDisplay.Name;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
-        start.Environment[UnattendedOptions.BuildListVariable] = UnattendedOptions.WindowTestsBuildList;
-        start.Environment[UnattendedOptions.StartSceneVariable] = scene.ToString(CultureInfo.InvariantCulture);
-        start.Environment[UnattendedOptions.QuitAfterVariable] = quitAfterSeconds.ToString(CultureInfo.InvariantCulture);
         start.Environment[UnattendedOptions.ScreenshotsVariable] = shots;
+        foreach ((string key, string value) in environment)
+            start.Environment[key] = value;
         var output = new List<string>();
+        var log = new List<string>();
         using Process process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.Add(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
-        if (!process.WaitForExit(Timeout))
+        if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);
-            Assert.Fail($"The program did not quit within {Timeout}. Output:\n{string.Join('\n', output)}");
+            Assert.Fail($"The program did not quit within {timeout}. Output:\n{string.Join('\n', output)}");
         }
         process.WaitForExit();
-        return new ProgramRun(process.ExitCode, output, shots);
+        return new ProgramRun(process.ExitCode, output, log, shots);
     }
 }

@@ -45,6 +45,19 @@ public sealed class UnattendedRunTests
     }
 
     [Theory]
+    [InlineData("5", 5, 0)]
+    [InlineData("0", 0, 1)]
+    [InlineData("all", 0, 1)]
+    [InlineData(null, 0, 0)]
+    public void Menu_walk_takes_a_positive_number_of_steps(string? value, int steps, int expectWarnings)
+    {
+        var warnings = new List<string>();
+        UnattendedOptions o = UnattendedOptions.Read(n => n == UnattendedOptions.MenuWalkVariable ? value : null, warnings);
+        Assert.Equal(steps, o.MenuWalkSteps);
+        Assert.Equal(expectWarnings, warnings.Count);
+    }
+
+    [Theory]
     [InlineData(new double[] { 5, 1, 3 }, 3.0, 5.0)]
     [InlineData(new double[] { 4, 1, 3, 2 }, 2.5, 4.0)]
     [InlineData(new double[] { 10, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1, 1 }, 1.0, 1.0)]

@@ -1,0 +1,125 @@
+using System.Diagnostics;
+using System.Numerics;
+using Camo.Engine.Core;
+using Camo.Engine.Input;
+using Camo.Engine.UI;
+using Camo.Services.Overlays;
+
+namespace Camo.Desktop.WindowTests;
+
+/// <summary>
+/// Walks the main menu as a player in a hurry would, for unattended checks of the ad breaks: whenever no
+/// full-screen ad covers the window, it clicks the next forward control (PLAY, then a card of each selection panel)
+/// through the pointer, once the control is the topmost thing under it. It reports a "step" line for each click and
+/// a "level" line when the first level has loaded, each ending in the seconds since launch.
+/// </summary>
+internal sealed class MenuWalker
+{
+    private const string MenuSceneName = "MainMenu";
+    private const string PlayButtonName = "Play Button";
+    private const string CardSuffix = " Card";
+    private const int FirstLevelBuildIndex = 3;
+
+    /// <summary>A player looks before pressing: the control must have been pressable this long.</summary>
+    private const double GlanceSeconds = 0.25;
+
+    private readonly AdOverlayBoard? overlays;
+    private readonly List<UiHit> hits = new();
+    private readonly Stopwatch sincePressable = new();
+    private int stepsLeft;
+    private int stepsTaken;
+    private Vector2? releaseAt;
+    private bool levelReported;
+
+    /// <summary>Made by the window when the unattended settings ask for a walk of <paramref name="steps"/> clicks.</summary>
+    public MenuWalker(int steps, AdOverlayBoard? overlays)
+    {
+        stepsLeft = steps;
+        this.overlays = overlays;
+    }
+
+    /// <summary>Called each frame after the window's input poll, before the engine's frame: puts its click into the
+    /// frame's pointer, pressed in one frame and released over the same point in the next.</summary>
+    public void Drive(GameEngine engine)
+    {
+        RawInput raw = engine.Input.Raw;
+        if (releaseAt is Vector2 at)
+        {
+            raw.MousePosition = at;
+            raw.SetMouseButton(MouseButton.Left, false);
+            releaseAt = null;
+            return;
+        }
+        ReportLevel(engine);
+        if (stepsLeft == 0 || overlays?.IsFullScreenUp == true || engine.Scenes.ActiveScene?.Name != MenuSceneName)
+        {
+            sincePressable.Reset();
+            return;
+        }
+        if (NextForward(engine) is not Vector2 point)
+        {
+            sincePressable.Reset();
+            return;
+        }
+        if (!sincePressable.IsRunning)
+            sincePressable.Start();
+        if (sincePressable.Elapsed.TotalSeconds < GlanceSeconds)
+            return;
+        sincePressable.Reset();
+        raw.MousePosition = point;
+        raw.SetMouseButton(MouseButton.Left, true);
+        releaseAt = point;
+        stepsLeft--;
+        stepsTaken++;
+        Report("step", stepsTaken);
+    }
+
+    private void ReportLevel(GameEngine engine)
+    {
+        if (levelReported || engine.Scenes.ActiveScene is not { } scene || scene.BuildIndex < FirstLevelBuildIndex)
+            return;
+        levelReported = true;
+        Report("level", scene.BuildIndex);
+    }
+
+    // The centre of the first forward control that a press there would reach, in screen pixels.
+    private Vector2? NextForward(GameEngine engine)
+    {
+        foreach (Button button in engine.FindAll<Button>())
+        {
+            string name = button.SceneObject.Name;
+            if (name != PlayButtonName && !name.EndsWith(CardSuffix, StringComparison.Ordinal))
+                continue;
+            if (!button.IsInteractable())
+                continue;
+            Vector2 centre = Centre(button.SceneObject);
+            hits.Clear();
+            engine.Ui.RaycastAll(centre, hits);
+            if (hits.Count > 0 && IsWithin(hits[0].Object, button.SceneObject))
+                return centre;
+        }
+        return null;
+    }
+
+    private static Vector2 Centre(SceneObject o)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        o.GetRectTransform()!.GetWorldCorners(corners);
+        Vector3 sum = corners[0] + corners[1] + corners[2] + corners[3];
+        return new Vector2(sum.X / 4, sum.Y / 4);
+    }
+
+    private static bool IsWithin(SceneObject o, SceneObject ancestor)
+    {
+        for (Transform? t = o.Transform; t is not null; t = t.Parent)
+            if (t.SceneObject == ancestor)
+                return true;
+        return false;
+    }
+
+    private static void Report(string kind, int value)
+    {
+        double seconds = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalSeconds;
+        WindowTestOutput.Report(kind, value, Math.Round(seconds, 1));
+    }
+}

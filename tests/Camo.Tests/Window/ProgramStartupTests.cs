@@ -1,0 +1,89 @@
+using Camo.Desktop;
+using Camo.Desktop.Running;
+using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
+using Camo.Game.AdsScript;
+using Camo.Game.Scripts;
+using Camo.Services;
+using Camo.Services.Scripting;
+
+namespace Camo.Tests.Window;
+
+/// <summary>
+/// The program's own start-up and frame entry, driven without a window: the game's boot scene starts the
+/// services core, whose completion comes on a worker thread, and the rest of the start-up must carry on on the
+/// thread that runs the frames.
+/// </summary>
+[Collection("GameStatics")]
+public sealed class ProgramStartupTests : IDisposable
+{
+    private const float Frame = 0.02f;
+    private const int Frames = 30;
+
+    public ProgramStartupTests() => ResetStatics();
+
+    public void Dispose()
+    {
+        ResetStatics();
+        StandInServices.Reset();
+    }
+
+    private static void ResetStatics()
+    {
+        CoinManager.Reset();
+        WV_MainMenu.Reset();
+        KVT_AdIDs.Reset();
+        KVT_FirebaseHandler.Reset();
+        Ads_Manager.Reset();
+        Constant.Reset();
+        Reward_Video_Loading.Reset();
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void TheServicesStartUpsContinuationRunsOnTheThreadThatRunsTheFrames(bool succeeds)
+    {
+        StandInServices services = StandInServices.ForTests();
+        services.Script!.CoreInitialization = succeeds
+            ? CoreInitScript.SucceedsAfter(0.1)
+            : CoreInitScript.FailsAfter(0.1, "no project id");
+        services.TestClock!.DeliverOnWorkerThread = true;
+        GameEngine engine = Program.StartUp(new UnattendedOptions(), services, []);
+        engine.Log.WriteToConsole = false;
+        var outcomeThreads = new List<int>();
+        engine.Log.LineWritten += e =>
+        {
+            if (e.Message.StartsWith('✅') || e.Message.StartsWith('❌'))
+                lock (outcomeThreads)
+                    outcomeThreads.Add(Environment.CurrentManagedThreadId);
+        };
+
+        int frameThread = 0;
+        Exception? failure = null;
+        var frames = new Thread(() =>
+        {
+            try
+            {
+                frameThread = Environment.CurrentManagedThreadId;
+                using var loop = new ProgramLoop(engine);
+                loop.StartScene(null);
+                for (int i = 0; i < Frames; i++)
+                {
+                    services.TestClock.Advance(Frame);
+                    loop.RunFrame(Frame);
+                }
+            }
+            catch (Exception e)
+            {
+                failure = e;
+            }
+        }) { Name = "Frames" };
+        frames.Start();
+        frames.Join();
+
+        Assert.Null(failure);
+        Assert.Contains(engine.Log.Entries, e => e.Message.StartsWith("🔄"));
+        Assert.Equal([frameThread], outcomeThreads);
+    }
+}
