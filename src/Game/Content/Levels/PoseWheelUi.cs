@@ -32,9 +32,9 @@ public static class PoseWheelUi
     private static readonly Vector2 StatusSize = new(760f, 66f);
 
     private static readonly Color WheelTint = new(0.07f, 0.09f, 0.14f, 0.5f);
-    private static readonly Color OptionColor = new(0.16f, 0.5f, 0.92f, 1f);
+    private static readonly Color OptionColor = new(0.12f, 0.4f, 0.82f, 1f);
     private static readonly Color NumberBadgeColor = new(0.07f, 0.09f, 0.14f, 0.9f);
-    private static readonly Color CancelColor = new(0.88f, 0.26f, 0.24f, 1f);
+    private static readonly Color CancelColor = new(0.8f, 0.2f, 0.18f, 1f);
     private static readonly Color OptionRimColor = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>
