@@ -20,7 +20,8 @@ public static class PoseWheelUi
     public const string OptionPrefix = "Pose Option ";
 
     // Canvas units: the wheel's centre from the screen's centre, its ring, options and centre button.
-    private static readonly Vector2 WheelCentre = new(0f, 30f);
+    // Low enough that the top option clears the zone-paint card in the top left.
+    private static readonly Vector2 WheelCentre = new(0f, 0f);
     private const float WheelDiameter = 560f;
     private const float OptionRadius = 198f;
     private const float OptionSize = 144f;
