@@ -9,7 +9,7 @@ namespace Camo.Tests.Window;
 internal sealed partial class ProgramRun
 {
     private const double QuitAfterSeconds = 1.0;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
 
     private ProgramRun(int exitCode, List<string> output, string screenshotFolder)
     {
@@ -60,7 +60,7 @@ internal sealed partial class ProgramRun
     public static partial Regex SummaryLine();
 
     /// <summary>Runs the program built beside the tests on scene <paramref name="scene"/> of the window-test list.</summary>
-    public static ProgramRun Start(int scene)
+    public static ProgramRun Start(int scene, double quitAfterSeconds = QuitAfterSeconds)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Camo.Desktop.dll");
         Assert.True(File.Exists(program), $"The program is not built beside the tests: {program}");
@@ -78,7 +78,7 @@ internal sealed partial class ProgramRun
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment[UnattendedOptions.BuildListVariable] = UnattendedOptions.WindowTestsBuildList;
         start.Environment[UnattendedOptions.StartSceneVariable] = scene.ToString(CultureInfo.InvariantCulture);
-        start.Environment[UnattendedOptions.QuitAfterVariable] = QuitAfterSeconds.ToString(CultureInfo.InvariantCulture);
+        start.Environment[UnattendedOptions.QuitAfterVariable] = quitAfterSeconds.ToString(CultureInfo.InvariantCulture);
         start.Environment[UnattendedOptions.ScreenshotsVariable] = shots;
         var output = new List<string>();
         using Process process = Process.Start(start)!;

@@ -15,7 +15,7 @@ public static class FrontEndStyle
     // more; the light ones (gold, pink, card) carry ink.
     public static readonly Color Green = new(0.1f, 0.5f, 0.22f);
     public static readonly Color Blue = new(0.12f, 0.4f, 0.82f);
-    public static readonly Color Orange = new(0.78f, 0.36f, 0.04f);
+    public static readonly Color Orange = new(0.7f, 0.3f, 0.02f);
     public static readonly Color Red = new(0.8f, 0.2f, 0.18f);
     public static readonly Color Purple = new(0.5f, 0.3f, 0.82f);
     public static readonly Color Pink = new(0.96f, 0.46f, 0.7f);
@@ -31,8 +31,8 @@ public static class FrontEndStyle
     /// <summary>Relative luminance above which a colour carries ink rather than white text.</summary>
     public const float LightColourLuminance = 0.3f;
 
-    /// <summary>The title's letters take these in turn.</summary>
-    public static readonly Color[] TitleColors = [Orange, Gold, Green, Pink];
+    /// <summary>The title's letters take these in turn: bright, on the title's dark plaque.</summary>
+    public static readonly Color[] TitleColors = [new(0.98f, 0.58f, 0.14f), Gold, new(0.3f, 0.85f, 0.42f), Pink];
 
     /// <summary>The text colour that reads on <paramref name="back"/>: ink on light colours, white on deep ones.</summary>
     public static Color TextOn(Color back) => Luminance(back) > LightColourLuminance ? Ink : Color.White;

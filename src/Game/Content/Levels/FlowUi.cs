@@ -50,7 +50,7 @@ public static class FlowUi
     // Deep enough for the white captions to stand out at 4.5:1 or more.
     public static readonly Color Green = new(0.1f, 0.5f, 0.22f);
     public static readonly Color Blue = new(0.12f, 0.4f, 0.82f);
-    public static readonly Color Orange = new(0.78f, 0.36f, 0.04f);
+    public static readonly Color Orange = new(0.7f, 0.3f, 0.02f);
     public static readonly Color Red = new(0.8f, 0.2f, 0.18f);
     public static readonly Color Gold = new(1f, 0.8f, 0.18f);
     public static readonly Color CardColor = new(0.98f, 0.96f, 0.91f);
