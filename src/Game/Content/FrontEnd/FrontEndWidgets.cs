@@ -90,8 +90,8 @@ public static class FrontEndWidgets
         {
             var at = new Vector2(start + i * step, i % 2 == 0 ? fontSize * 0.04f : -fontSize * 0.04f);
             string letter = GameTitle[i].ToString();
-            Label(root, $"Letter Shadow {i + 1}", letter, fontSize, at + new Vector2(fontSize * 0.035f, -fontSize * 0.05f), FrontEndStyle.Shadow, step * 1.4f);
-            Label(root, $"Letter {i + 1}", letter, fontSize, at, FrontEndStyle.TitleColors[i % FrontEndStyle.TitleColors.Length], step * 1.4f);
+            Label(plaque.SceneObject, $"Letter Shadow {i + 1}", letter, fontSize, at + new Vector2(fontSize * 0.035f, -fontSize * 0.05f), FrontEndStyle.Shadow, step * 1.4f);
+            Label(plaque.SceneObject, $"Letter {i + 1}", letter, fontSize, at, FrontEndStyle.TitleColors[i % FrontEndStyle.TitleColors.Length], step * 1.4f);
         }
         return root;
     }

@@ -32,8 +32,9 @@ public static class MainMenuScene
     private static readonly Vector2 ExitFromCorner = new(40f, 40f);
     private const float ExitSize = 120f;
     private static readonly Vector2 CoinsFromCorner = new(-40f, TopRowFromTop);
-    private static readonly Vector2 CoinsSize = new(330f, 104f);
-    private static readonly Vector2 FreeCoinsFromCorner = new(-40f - 330f - 20f - 165f, TopRowFromTop - 52f);
+    // Narrow enough that the selection panels' heading (800 units, centred) keeps clear of it at 4:3.
+    private static readonly Vector2 CoinsSize = new(260f, 104f);
+    private static readonly Vector2 FreeCoinsFromCorner = new(-40f - 260f - 20f - 165f, TopRowFromTop - 52f);
 
     /// <summary>The build list's entry for index 2.</summary>
     public static void Build(Scene scene)
@@ -150,9 +151,9 @@ public static class MainMenuScene
         Image pill = UiFactory.CreateImage(canvas, "Coins Panel", CoinsSize, FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking);
         pill.RaycastTarget = false;
         FrontEndWidgets.Pin(pill.RectTransform!, new Vector2(1f, 1f), CoinsFromCorner);
-        Image coin = UiFactory.CreateImage(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), FrontEndStyle.Gold, new Vector2(-115f, 0f));
+        Image coin = UiFactory.CreateImage(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), FrontEndStyle.Gold, new Vector2(-80f, 0f));
         coin.RaycastTarget = false;
-        FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 230f);
+        FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 160f);
 
         CoinsUIController coins = canvas.AddComponent<CoinsUIController>();
         coins.coinsPanel = pill.SceneObject;

@@ -20,6 +20,7 @@ public static class SelectionPanelBuilder
     private const float CardY = -70f;
     private const float RibbonY = 330f;
     private const float LineY = 205f;
+    private const float RibbonWidth = 800f;
     private static readonly Vector2 NextSize = new(420f, 140f);
     private static readonly Vector2 NextFromCorner = new(-70f, 60f);
     private static readonly Vector2 BackFromCorner = new(60f, -150f);
@@ -49,9 +50,10 @@ public static class SelectionPanelBuilder
         SceneObject panel = UiFactory.CreateElement(parent, spec.ObjectName, Vector2.Zero);
         panel.GetRectTransform()!.Stretch();
 
-        Image ribbon = UiFactory.CreateImage(panel, "Heading", new Vector2(1000f, 150f), FrontEndStyle.Rounded, FrontEndStyle.Blue, new Vector2(0f, RibbonY));
+        // Between the back arrow and the coins panel at the 4:3 width.
+        Image ribbon = UiFactory.CreateImage(panel, "Heading", new Vector2(RibbonWidth, 150f), FrontEndStyle.Rounded, FrontEndStyle.Blue, new Vector2(0f, RibbonY));
         ribbon.RaycastTarget = false;
-        FrontEndWidgets.Label(ribbon.SceneObject, "Title", spec.Title, 76, new Vector2(0f, 10f), Color.White, 1000f);
+        FrontEndWidgets.Label(ribbon.SceneObject, "Title", spec.Title, 64, new Vector2(0f, 10f), Color.White, RibbonWidth);
         FrontEndWidgets.Caption(panel, "Line", spec.Line, 40, new Vector2(0f, LineY));
         FrontEndWidgets.Caption(panel, "Step", $"STEP {step.ToText()} / {steps.ToText()}", 34, new Vector2(0f, -410f), 600f);
 

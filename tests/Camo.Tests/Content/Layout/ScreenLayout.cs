@@ -21,6 +21,17 @@ internal static class ScreenLayout
     private const float LineHeightShare = 1.15f;
     private const float Tolerance = 1f;
 
+    // Panels and plates that hold texts and controls: they must keep clear of each other, of the ads and of the
+    // window's edge as much as the controls do.
+    private static readonly string[] Plates =
+    [
+        "Heading", "Coins Panel", "Plaque", "Ribbon", "Card", "Wall", "Brush Panel", "HSV Wheel Panel", "Instruction Panel", "Pose Wheel",
+        "Zone Paint Panel", "Pose Status",
+    ];
+
+    // Plates drawn as discs in their rectangles.
+    private static readonly string[] Round = ["Pose Wheel"];
+
     // Pointer-following overlays (brush circle, eyedropper crosshair) go wherever the pointer is.
     private static readonly string[] PointerCanvases = ["Brush Cursor Canvas", "Eyedropper Canvas"];
 
@@ -67,6 +78,8 @@ internal static class ScreenLayout
             if (r.X <= Tolerance && r.Y <= Tolerance && r.Max.X >= w - Tolerance && r.Max.Y >= h - Tolerance)
                 into.Clear();
         }
+        if (Plates.Contains(o.Name) && o.GetComponent<Image>() is { Enabled: true } plate && o.GetComponent<Button>() is null)
+            into.Add(new Placed(o.Name, o, ScreenRect(plate.RectTransform!), false, OwnerOf(o.Transform.Parent)));
         if (o.GetComponent<Button>() is { Enabled: true } button)
             into.Add(new Placed(o.Name, o, ScreenRect(button.GetRectTransform()!), true, OwnerOf(o.Transform.Parent)));
         if (o.GetComponent<Text>() is { Enabled: true } text && text.Content.Trim().Length > 0 && text.Color.A > 0.5f && !o.Name.Contains("Shadow"))
@@ -141,7 +154,7 @@ internal static class ScreenLayout
             for (int j = i + 1; j < seen.Count; j++)
             {
                 Placed a = seen[i], b = seen[j];
-                if (!Overlap(a.Rect, b.Rect) || Related(a, b))
+                if (!Overlap(a, b) || Related(a, b))
                     continue;
                 faults.Add($"{a.Name} {Show(a.Rect)} overlaps {b.Name} {Show(b.Rect)}");
             }
@@ -157,6 +170,18 @@ internal static class ScreenLayout
         Button? ownerA = a.IsControl ? a.Object.GetComponent<Button>() : a.Owner;
         Button? ownerB = b.IsControl ? b.Object.GetComponent<Button>() : b.Owner;
         return ownerA is not null && ownerA == ownerB;
+    }
+
+    private static bool Overlap(Placed a, Placed b) =>
+        Round.Contains(a.Object.Name) ? CircleOverlaps(a.Rect, b.Rect) : Round.Contains(b.Object.Name) ? CircleOverlaps(b.Rect, a.Rect) : Overlap(a.Rect, b.Rect);
+
+    // A disc inscribed in its rectangle against a rectangle.
+    private static bool CircleOverlaps(Rect disc, Rect r)
+    {
+        Vector2 c = disc.Center;
+        float radius = MathF.Min(disc.Width, disc.Height) / 2f - Tolerance;
+        var nearest = Vector2.Clamp(c, r.Min, r.Max);
+        return Vector2.Distance(c, nearest) < radius;
     }
 
     private static bool Overlap(Rect a, Rect b) =>

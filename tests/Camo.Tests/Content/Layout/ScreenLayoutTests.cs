@@ -1,6 +1,7 @@
 using Camo.Engine.Core;
 using Camo.Engine.Hosting;
 using Camo.Engine.Scenes;
+using Camo.Engine.UI;
 using Camo.Game.AdsScript;
 using Camo.Game.Content.FrontEnd;
 using Camo.Game.Content.Levels;
@@ -86,7 +87,7 @@ public class ScreenLayoutTests
             {
                 foreach (SceneObject o in shown)
                     o.SetActive(true);
-                host.Step(3);
+                host.Step(60);
                 faults.AddRange(ScreenLayout.Faults(engine, mediumRectangle).Select(f => $"{design.Title} {state}: {f}"));
                 foreach (SceneObject o in shown)
                     o.SetActive(false);
@@ -97,7 +98,13 @@ public class ScreenLayoutTests
             Look("walking", false);
             // Paint mode beside a hide surface: the palette's panels and the climb prompt at once.
             Look("paint mode by a wall", false, palette, climb);
+            // The wheel open, its status line flashing under it.
+            SceneObject status = Find("Pose Status");
+            foreach (Graphic g in status.GetComponentsInChildren<Graphic>(includeInactive: true))
+                g.Enabled = true;
             Look("pose wheel", false, Find(PoseWheelUi.WheelName), climb);
+            foreach (Graphic g in status.GetComponentsInChildren<Graphic>(includeInactive: true))
+                g.Enabled = false;
             Look("eyedropper", false, palette, Find(EyedropperUi.CrosshairName));
             Look("pause", true, manager.pausePanel!);
             Look("success", false, manager.successPanel!);
