@@ -199,9 +199,12 @@ public static class SpriteKit
                     Sdf.Subtract(Sdf.Circle(q - new Vector2(0f, -0.75f), 0.62f), Sdf.Box(q - new Vector2(0f, -1.2f), new Vector2(1f, 0.35f))));
             case SpriteIcon.Flame:
             {
-                Vector2[] top = { new(-0.5f, -0.15f), new(0.05f, 0.9f), new(0.5f, -0.15f) };
-                return q => Sdf.Subtract(Sdf.Union(Sdf.Circle(q - new Vector2(0f, -0.3f), 0.52f), Sdf.Polygon(q, top)),
-                    Sdf.Circle(q - new Vector2(0f, -0.42f), 0.2f));
+                // A round foot with three tongues licking upward, the middle one tallest.
+                Vector2[] middle = { new(-0.32f, -0.1f), new(0.02f, 0.92f), new(0.36f, -0.1f) };
+                Vector2[] left = { new(-0.52f, -0.25f), new(-0.42f, 0.45f), new(-0.1f, 0f) };
+                Vector2[] right = { new(0.1f, 0f), new(0.46f, 0.5f), new(0.54f, -0.25f) };
+                return q => Sdf.Union(Sdf.Union(Sdf.Circle(q - new Vector2(0f, -0.38f), 0.48f), Sdf.Polygon(q, middle)),
+                    Sdf.Union(Sdf.Polygon(q, left), Sdf.Polygon(q, right)));
             }
             case SpriteIcon.Siren:
                 // A dome on a base with rays either side.
@@ -234,9 +237,12 @@ public static class SpriteKit
             case SpriteIcon.Van:
                 return q =>
                 {
-                    float body = Sdf.RoundedBox(q - new Vector2(-0.1f, 0.05f), new Vector2(0.72f, 0.42f), 0.12f);
-                    body = Sdf.Union(body, Sdf.RoundedBox(q - new Vector2(0.62f, -0.12f), new Vector2(0.22f, 0.25f), 0.08f));
-                    body = Sdf.Subtract(body, Sdf.RoundedBox(q - new Vector2(0.45f, 0.18f), new Vector2(0.14f, 0.13f), 0.04f));
+                    // One long body, its front sloping down to a short bonnet, a row of side windows.
+                    Vector2[] nose = { new(0.45f, 0.48f), new(0.95f, -0.02f), new(0.95f, 0.6f) };
+                    float body = Sdf.Subtract(Sdf.RoundedBox(q - new Vector2(0f, 0.05f), new Vector2(0.9f, 0.43f), 0.14f), Sdf.Polygon(q, nose));
+                    float windows = Sdf.Union(Sdf.RoundedBox(q - new Vector2(-0.45f, 0.2f), new Vector2(0.22f, 0.13f), 0.04f),
+                        Sdf.RoundedBox(q - new Vector2(0.15f, 0.2f), new Vector2(0.22f, 0.13f), 0.04f));
+                    body = Sdf.Subtract(body, windows);
                     return cutWheels(body, q, -0.45f, 0.5f);
                 };
             case SpriteIcon.Truck:

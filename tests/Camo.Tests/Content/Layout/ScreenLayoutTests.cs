@@ -53,6 +53,7 @@ public class ScreenLayoutTests
             if (panel is not null)
                 panel.SetActive(true);
             fx.Run(SettleSeconds);
+            Assert.True((panel ?? main).ActiveInHierarchy, state);
             faults.AddRange(ScreenLayout.Faults(engine, mediumRectangle).Select(f => $"{state}: {f}"));
             panel?.SetActive(false);
         }
@@ -88,6 +89,11 @@ public class ScreenLayoutTests
                 foreach (SceneObject o in shown)
                     o.SetActive(true);
                 host.Step(60);
+                // The level's own components switch some of these off again each frame (the climb prompt out of a
+                // wall's reach): the state is put back for the look.
+                foreach (SceneObject o in shown)
+                    o.SetActive(true);
+                Assert.All(shown, o => Assert.True(o.ActiveInHierarchy, o.Name));
                 faults.AddRange(ScreenLayout.Faults(engine, mediumRectangle).Select(f => $"{design.Title} {state}: {f}"));
                 foreach (SceneObject o in shown)
                     o.SetActive(false);
