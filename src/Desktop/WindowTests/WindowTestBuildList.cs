@@ -20,6 +20,11 @@ internal static class WindowTestBuildList
     public const int CanvasScene = 1;
     public const int TinyWindowScene = 2;
     public const int LoadScene = 3;
+    public const int MenuScreensScene = 7;
+    public const int LevelScreensScene = 8;
+
+    /// <summary>The window sizes the screens' contrast is measured at.</summary>
+    public static readonly (int Width, int Height)[] ScreenSizes = [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080)];
 
     /// <summary>The first of the levels the brush is matched against a wall in, one scene per level in play order.</summary>
     public const int PaintMatchFirstScene = 4;
@@ -50,13 +55,46 @@ internal static class WindowTestBuildList
         .Add("Load", BuildLoad)
         .Add("PaintMatch Courtyard", scene => BuildPaintMatch(scene, LevelDesigns.Courtyard))
         .Add("PaintMatch Warehouse", scene => BuildPaintMatch(scene, LevelDesigns.Warehouse))
-        .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden));
+        .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden))
+        .Add(Camo.Game.Content.FrontEnd.MainMenuScene.Name, BuildMenuScreens)
+        .Add("LevelScreens", BuildLevelScreens);
 
     // A real level with a probe that picks a wall's colour, brushes it on the character and reads both back.
     private static void BuildPaintMatch(Scene scene, LevelDesign design)
     {
         LevelContext level = LevelSceneBuilder.Build(scene, design);
         level.Player.AddComponent<PaintMatchProbe>().Level = level;
+    }
+
+    // The real menu, put through its main panel, a selection panel, the exit panel and an ad break's loading panel.
+    private static void BuildMenuScreens(Scene scene)
+    {
+        Camo.Game.Content.FrontEnd.MainMenuScene.Build(scene);
+        var menu = scene.RootObjects.Select(o => o.GetComponent<Camo.Game.Scripts.WV_MainMenu>()).First(m => m is not null)!;
+        ScreenContrastProbe probe = scene.CreateObject("Contrast probe").AddComponent<ScreenContrastProbe>();
+        probe.Sizes.AddRange(ScreenSizes);
+        SceneObject main = menu.MainMenuPannel!;
+        SceneObject first = menu.MainMenuSelectionPannels![0]!, last = menu.MainMenuSelectionPannels[^1]!;
+        probe.States.Add(("main", () => { }, () => { }));
+        probe.States.Add(("selection", () => { main.SetActive(false); first.SetActive(true); }, () => { first.SetActive(false); main.SetActive(true); }));
+        probe.States.Add(("last_selection", () => { main.SetActive(false); last.SetActive(true); }, () => { last.SetActive(false); main.SetActive(true); }));
+        probe.States.Add(("exit", () => menu.ExitGamePannel!.SetActive(true), () => menu.ExitGamePannel!.SetActive(false)));
+        SceneObject loading = menu.LoadingPannels![0]!;
+        probe.States.Add(("ad_break", () => loading.SetActive(true), () => loading.SetActive(false)));
+    }
+
+    // The first level, put through its HUD, paint mode, the pause card and the loading panel.
+    private static void BuildLevelScreens(Scene scene)
+    {
+        Camo.Game.Content.Levels.LevelSceneBuilder.Build(scene, Camo.Game.Content.Levels.LevelDesigns.All[0]);
+        ScreenContrastProbe probe = scene.CreateObject("Contrast probe").AddComponent<ScreenContrastProbe>();
+        probe.Sizes.AddRange(ScreenSizes);
+        SceneObject Panel(string name) => scene.Engine.FindObject(name) ?? throw new InvalidOperationException($"No '{name}' in the level.");
+        probe.States.Add(("hud", () => { }, () => { }));
+        SceneObject palette = Panel(Camo.Game.Gameplay.CharacterBrushPainter.PaletteName);
+        probe.States.Add(("paint_mode", () => palette.SetActive(true), () => palette.SetActive(false)));
+        probe.States.Add(("pause", () => Panel("Pause Panel").SetActive(true), () => Panel("Pause Panel").SetActive(false)));
+        probe.States.Add(("loading", () => Panel("Loading Panel").SetActive(true), () => Panel("Loading Panel").SetActive(false)));
     }
 
     // Red at +X, blue at -X, a green vertex-coloured quad above, the read-back patch below; camera at -Z looking +Z.

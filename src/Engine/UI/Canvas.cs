@@ -44,6 +44,12 @@ public sealed class Canvas : Component
         }
     }
 
+    /// <summary>
+    /// When set, the scale ignores <see cref="MatchWidthOrHeight"/> and takes the smaller of the two axes' ratios, so
+    /// the whole reference rectangle fits in every window and the spare room goes to the longer axis.
+    /// </summary>
+    public bool FitReferenceInside { get; set; }
+
     /// <summary>Screen pixels per canvas unit, as of the last fit to the window.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -80,7 +86,9 @@ public sealed class Canvas : Component
     {
         if (!IsRootCanvas || Transform is not RectTransform rect)
             return;
-        float scale = ComputeScaleFactor(new Vector2(width, height), referenceResolution, match);
+        float scale = FitReferenceInside && width > 0 && height > 0
+            ? MathF.Min(width / referenceResolution.X, height / referenceResolution.Y)
+            : ComputeScaleFactor(new Vector2(width, height), referenceResolution, match);
         ScaleFactor = scale;
         var size = new Vector2(width / scale, height / scale);
         if (rect.SizeDelta != size)

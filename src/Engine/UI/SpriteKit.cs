@@ -142,6 +142,77 @@ public static class SpriteKit
                         Sdf.Segment(q, new Vector2(0.2f, 0.2f), new Vector2(0.02f, 0.02f), 0.36f)),
                     Sdf.Polygon(q, tip) - 0.05f);
             }
+            case SpriteIcon.Van:
+            case SpriteIcon.Truck:
+            case SpriteIcon.Taxi:
+                return Vehicle(icon);
+            case SpriteIcon.Sun:
+                return q =>
+                {
+                    float d = Sdf.Circle(q, 0.4f);
+                    for (int i = 0; i < 8; i++)
+                    {
+                        float a = i * MathF.PI / 4f;
+                        var dir = new Vector2(MathF.Cos(a), MathF.Sin(a));
+                        d = Sdf.Union(d, Sdf.Segment(q, dir * 0.58f, dir * 0.85f, 0.14f));
+                    }
+                    return d;
+                };
+            case SpriteIcon.Cloud:
+                return q => Sdf.Union(Sdf.Union(Sdf.Circle(q - new Vector2(-0.4f, -0.12f), 0.32f), Sdf.Circle(q - new Vector2(0.05f, 0.12f), 0.45f)),
+                    Sdf.Union(Sdf.Circle(q - new Vector2(0.5f, -0.12f), 0.3f), Sdf.RoundedBox(q - new Vector2(0.05f, -0.27f), new Vector2(0.72f, 0.17f), 0.16f)));
+            case SpriteIcon.Moon:
+                // A crescent: a disc with an offset disc taken out of it.
+                return q => Sdf.Subtract(Sdf.Circle(q, 0.75f), Sdf.Circle(q - new Vector2(0.38f, 0.28f), 0.6f));
+            case SpriteIcon.Leaf:
+                // Two arcs meeting at the tips, with the midrib cut out and a short stem.
+                return q =>
+                {
+                    var r = new Vector2((q.X + q.Y) * 0.7071f, (q.Y - q.X) * 0.7071f);
+                    float blade = MathF.Max(Sdf.Circle(r - new Vector2(0f, -0.5f), 0.9f), Sdf.Circle(r - new Vector2(0f, 0.5f), 0.9f));
+                    float rib = Sdf.Segment(r, new Vector2(-0.55f, 0f), new Vector2(0.6f, 0f), 0.08f);
+                    return Sdf.Union(Sdf.Subtract(blade, rib), Sdf.Segment(r, new Vector2(-0.95f, 0f), new Vector2(-0.6f, 0f), 0.12f));
+                };
+            case SpriteIcon.Paw:
+                return q => Sdf.Union(
+                    Sdf.Union(Sdf.RoundedBox(q - new Vector2(0f, -0.35f), new Vector2(0.36f, 0.26f), 0.24f), Sdf.Circle(q - new Vector2(-0.6f, 0.12f), 0.18f)),
+                    Sdf.Union(Sdf.Union(Sdf.Circle(q - new Vector2(-0.24f, 0.5f), 0.19f), Sdf.Circle(q - new Vector2(0.24f, 0.5f), 0.19f)),
+                        Sdf.Circle(q - new Vector2(0.6f, 0.12f), 0.18f)));
+            case SpriteIcon.Drone:
+                // A body with four arms ending in rotor rings.
+                return q =>
+                {
+                    float d = Sdf.RoundedBox(q, new Vector2(0.22f, 0.16f), 0.08f);
+                    foreach (Vector2 c in new[] { new Vector2(-0.55f, 0.45f), new Vector2(0.55f, 0.45f), new Vector2(-0.55f, -0.45f), new Vector2(0.55f, -0.45f) })
+                        d = Sdf.Union(d, Sdf.Union(Sdf.Segment(q, Vector2.Zero, c, 0.1f), Sdf.Ring(q - c, 0.25f, 0.09f)));
+                    return d;
+                };
+            case SpriteIcon.Eye:
+                // An almond of two arcs with a pupil in a gap.
+                return q =>
+                {
+                    float almond = MathF.Max(Sdf.Circle(q - new Vector2(0f, -0.55f), 0.95f), Sdf.Circle(q - new Vector2(0f, 0.55f), 0.95f));
+                    return Sdf.Union(Sdf.Subtract(almond, Sdf.Circle(q, 0.36f)), Sdf.Circle(q, 0.2f));
+                };
+            case SpriteIcon.Person:
+                return q => Sdf.Union(Sdf.Circle(q - new Vector2(0f, 0.45f), 0.27f),
+                    Sdf.Subtract(Sdf.Circle(q - new Vector2(0f, -0.75f), 0.62f), Sdf.Box(q - new Vector2(0f, -1.2f), new Vector2(1f, 0.35f))));
+            case SpriteIcon.Flame:
+            {
+                // A round foot with three tongues licking upward, the middle one tallest.
+                Vector2[] middle = { new(-0.32f, -0.1f), new(0.02f, 0.92f), new(0.36f, -0.1f) };
+                Vector2[] left = { new(-0.52f, -0.25f), new(-0.42f, 0.45f), new(-0.1f, 0f) };
+                Vector2[] right = { new(0.1f, 0f), new(0.46f, 0.5f), new(0.54f, -0.25f) };
+                return q => Sdf.Union(Sdf.Union(Sdf.Circle(q - new Vector2(0f, -0.38f), 0.48f), Sdf.Polygon(q, middle)),
+                    Sdf.Union(Sdf.Polygon(q, left), Sdf.Polygon(q, right)));
+            }
+            case SpriteIcon.Siren:
+                // A dome on a base with rays either side.
+                return q => Sdf.Union(
+                    Sdf.Union(Sdf.Subtract(Sdf.Circle(q - new Vector2(0f, -0.2f), 0.42f), Sdf.Box(q - new Vector2(0f, -0.6f), new Vector2(0.5f, 0.4f))),
+                        Sdf.RoundedBox(q - new Vector2(0f, -0.32f), new Vector2(0.58f, 0.12f), 0.04f)),
+                    Sdf.Union(Sdf.Union(Sdf.Segment(q, new Vector2(-0.62f, 0.22f), new Vector2(-0.85f, 0.42f), 0.1f), Sdf.Segment(q, new Vector2(0.62f, 0.22f), new Vector2(0.85f, 0.42f), 0.1f)),
+                        Sdf.Segment(q, new Vector2(0f, 0.42f), new Vector2(0f, 0.75f), 0.1f)));
             default:
             {
                 Vector2[] tip = { new(-0.62f, -0.78f), new(-0.78f, -0.62f), new(-0.55f, -0.55f) };
@@ -150,6 +221,47 @@ public static class SpriteKit
                         Sdf.Circle(q - new Vector2(0.55f, 0.55f), 0.27f)),
                     Sdf.Union(Sdf.Segment(q, new Vector2(0.18f, 0.5f), new Vector2(0.5f, 0.18f), 0.16f), Sdf.Polygon(q, tip)));
             }
+        }
+    }
+
+    // Side views on two wheels: the van a tall box with a sloped nose, the truck a cab and a longer load bed, the
+    // taxi a car body with a roof sign.
+    private static Func<Vector2, float> Vehicle(SpriteIcon icon)
+    {
+        float wheels(Vector2 q, float x1, float x2) =>
+            Sdf.Union(Sdf.Circle(q - new Vector2(x1, -0.42f), 0.2f), Sdf.Circle(q - new Vector2(x2, -0.42f), 0.2f));
+        float cutWheels(float body, Vector2 q, float x1, float x2) =>
+            Sdf.Union(Sdf.Subtract(body, Sdf.Union(Sdf.Circle(q - new Vector2(x1, -0.42f), 0.28f), Sdf.Circle(q - new Vector2(x2, -0.42f), 0.28f))), wheels(q, x1, x2));
+        switch (icon)
+        {
+            case SpriteIcon.Van:
+                return q =>
+                {
+                    // One long body, its front sloping down to a short bonnet, a row of side windows.
+                    Vector2[] nose = { new(0.45f, 0.48f), new(0.95f, -0.02f), new(0.95f, 0.6f) };
+                    float body = Sdf.Subtract(Sdf.RoundedBox(q - new Vector2(0f, 0.05f), new Vector2(0.9f, 0.43f), 0.14f), Sdf.Polygon(q, nose));
+                    float windows = Sdf.Union(Sdf.RoundedBox(q - new Vector2(-0.45f, 0.2f), new Vector2(0.22f, 0.13f), 0.04f),
+                        Sdf.RoundedBox(q - new Vector2(0.15f, 0.2f), new Vector2(0.22f, 0.13f), 0.04f));
+                    body = Sdf.Subtract(body, windows);
+                    return cutWheels(body, q, -0.45f, 0.5f);
+                };
+            case SpriteIcon.Truck:
+                return q =>
+                {
+                    float bed = Sdf.RoundedBox(q - new Vector2(-0.28f, 0.1f), new Vector2(0.58f, 0.38f), 0.05f);
+                    float cab = Sdf.RoundedBox(q - new Vector2(0.6f, -0.05f), new Vector2(0.26f, 0.28f), 0.08f);
+                    float body = Sdf.Subtract(Sdf.Union(bed, cab), Sdf.RoundedBox(q - new Vector2(0.64f, 0.08f), new Vector2(0.13f, 0.1f), 0.03f));
+                    return cutWheels(body, q, -0.5f, 0.55f);
+                };
+            default:
+                return q =>
+                {
+                    float lower = Sdf.RoundedBox(q - new Vector2(0f, -0.15f), new Vector2(0.88f, 0.22f), 0.1f);
+                    Vector2[] cabin = { new(-0.52f, 0.05f), new(-0.3f, 0.38f), new(0.3f, 0.38f), new(0.55f, 0.05f) };
+                    float body = Sdf.Union(Sdf.Union(lower, Sdf.Polygon(q, cabin)), Sdf.RoundedBox(q - new Vector2(0f, 0.52f), new Vector2(0.2f, 0.1f), 0.03f));
+                    body = Sdf.Subtract(body, Sdf.Box(q - new Vector2(0f, 0.2f), new Vector2(0.03f, 0.2f)));
+                    return cutWheels(body, q, -0.5f, 0.5f);
+                };
         }
     }
 

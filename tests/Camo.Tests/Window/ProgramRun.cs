@@ -9,7 +9,7 @@ namespace Camo.Tests.Window;
 internal sealed partial class ProgramRun
 {
     private const double QuitAfterSeconds = 1.0;
-    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
+    private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
     private static readonly TimeSpan StartUpAllowance = TimeSpan.FromSeconds(60);
 
     private ProgramRun(int exitCode, List<string> output, List<string> log, string screenshotFolder)

@@ -21,6 +21,9 @@ public static class AdPanels
     private const float ChipWidth = 300f;
     private const float ChipHeight = 96f;
 
+    /// <summary>Size of the free-coins pill; the menu lines it up with the coins panel.</summary>
+    public static readonly Vector2 OfferSize = new(330f, 104f);
+
     private const string RewardedTitle = "FREE COINS";
     private const string RewardedLine = "Your reward video is on its way...";
     private const string MessageTitle = "REWARD!";
@@ -41,7 +44,9 @@ public static class AdPanels
     public static Reward_Video_Loading BuildRewardedPanel(Ads_Manager ads)
     {
         SceneObject canvasObject = ads.SceneObject.Scene!.CreateUiObject("Rewarded Canvas", ads.SceneObject);
-        canvasObject.AddComponent<Canvas>().SortOrder = RewardedCanvasOrder;
+        Canvas rewardedCanvas = canvasObject.AddComponent<Canvas>();
+        rewardedCanvas.SortOrder = RewardedCanvasOrder;
+        rewardedCanvas.MatchWidthOrHeight = 1f;
 
         (SceneObject loading, SceneObject card) = FrontEndWidgets.Card(canvasObject, "Rewarded Loading", RewardedTitle,
             FrontEndStyle.Gold, new Vector2(1100f, 560f));
@@ -114,15 +119,15 @@ public static class AdPanels
     }
 
     /// <summary>
-    /// A round "free coins" control that opens the rewarded panel; <paramref name="mediumBannerAfter"/> takes the
+    /// A "free coins" pill, its caption inside it, that opens the rewarded panel; <paramref name="mediumBannerAfter"/> takes the
     /// medium rectangle down until the reward message closes. Bound to the run's ad manager, so a scene builder
     /// calls it only while the manager exists.
     /// </summary>
     public static Button BuildRewardedOffer(SceneObject parent, Ads_Manager ads, Vector2 position,
         bool mediumBannerAfter = false)
     {
-        Button offer = FrontEndWidgets.RoundButton(parent, "Free Coins Button", SpriteIcon.Coin, FrontEndStyle.Gold,
-            150f, position, OfferCaption);
+        Button offer = FrontEndWidgets.PillButton(parent, "Free Coins Button", OfferCaption, SpriteIcon.Coin, FrontEndStyle.Gold,
+            OfferSize, position, 38);
         offer.OnClick.BindScene(ads, nameof(Ads_Manager.ShowRewardVideo2x), mediumBannerAfter);
         return offer;
     }

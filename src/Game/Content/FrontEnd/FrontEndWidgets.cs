@@ -15,14 +15,42 @@ public static class FrontEndWidgets
     private const string GameTitle = "CAMO";
     private const float LipShare = 0.1f;
 
+    /// <summary>A generous guess of a line's width per character and font unit, so a backing never falls short of its text.</summary>
+    public const float CharacterWidthShare = 0.62f;
+    private const float CaptionPadding = 0.9f;
+
     /// <summary>A canvas whose first child is a full-screen backing of <paramref name="back"/>.</summary>
     public static SceneObject Screen(Scene scene, string name, Color back, int sortOrder = 0)
     {
-        SceneObject canvas = UiFactory.CreateCanvas(scene, name, sortOrder).SceneObject;
+        SceneObject canvas = ScreenCanvas(scene, name, sortOrder).SceneObject;
         Image backing = UiFactory.CreateImage(canvas, "Background", Vector2.Zero, null, back);
         backing.RectTransform!.Stretch();
         backing.RaycastTarget = false;
         return canvas;
+    }
+
+    /// <summary>
+    /// A front-end canvas. It scales with the window's height alone: the banners and the medium rectangle scale the
+    /// same way, so the bands they cover keep one size in canvas units, and a narrower window only brings the
+    /// corners in (the layouts keep their content within the 4:3 width, 1440 units).
+    /// </summary>
+    public static Canvas ScreenCanvas(Scene scene, string name, int sortOrder = 0)
+    {
+        Canvas canvas = UiFactory.CreateCanvas(scene, name, sortOrder);
+        canvas.MatchWidthOrHeight = 1f;
+        return canvas;
+    }
+
+    /// <summary>
+    /// A line of white text on a dark rounded backing sized to it: for captions that stand on the scenery, where
+    /// plain text would sink into the sky or the hedge. Returns the text; its backing is the text's parent.
+    /// </summary>
+    public static Text Caption(SceneObject parent, string name, string content, int fontSize, Vector2 position, float maxWidth = 1600f)
+    {
+        float width = Math.Min(maxWidth, content.Length * fontSize * CharacterWidthShare + fontSize * 2f * CaptionPadding);
+        Image back = UiFactory.CreateImage(parent, name + " Backing", new Vector2(width, fontSize * 1.55f), FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking, position);
+        back.RaycastTarget = false;
+        return Label(back.SceneObject, name, content, fontSize, Vector2.Zero, Color.White, width);
     }
 
     /// <summary>A full-screen element that takes every press, so nothing under it reacts while it is up.</summary>
@@ -53,14 +81,17 @@ public static class FrontEndWidgets
     public static SceneObject Title(SceneObject parent, Vector2 centre, int fontSize)
     {
         SceneObject root = UiFactory.CreateElement(parent, "Title", new Vector2(fontSize * 0.8f * GameTitle.Length, fontSize * 1.2f), centre);
+        // The letters' bright colours would sink into the sky: they stand on a dark plaque of their own.
+        Image plaque = UiFactory.CreateImage(root, "Plaque", new Vector2(fontSize * 0.8f * GameTitle.Length + fontSize * 0.3f, fontSize * 1.12f), FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking);
+        plaque.RaycastTarget = false;
         float step = fontSize * 0.78f;
         float start = -(GameTitle.Length - 1) * step / 2f;
         for (int i = 0; i < GameTitle.Length; i++)
         {
             var at = new Vector2(start + i * step, i % 2 == 0 ? fontSize * 0.04f : -fontSize * 0.04f);
             string letter = GameTitle[i].ToString();
-            Label(root, $"Letter Shadow {i + 1}", letter, fontSize, at + new Vector2(fontSize * 0.035f, -fontSize * 0.05f), FrontEndStyle.Shadow, step * 1.4f);
-            Label(root, $"Letter {i + 1}", letter, fontSize, at, FrontEndStyle.TitleColors[i % FrontEndStyle.TitleColors.Length], step * 1.4f);
+            Label(plaque.SceneObject, $"Letter Shadow {i + 1}", letter, fontSize, at + new Vector2(fontSize * 0.035f, -fontSize * 0.05f), FrontEndStyle.Shadow, step * 1.4f);
+            Label(plaque.SceneObject, $"Letter {i + 1}", letter, fontSize, at, FrontEndStyle.TitleColors[i % FrontEndStyle.TitleColors.Length], step * 1.4f);
         }
         return root;
     }
@@ -80,13 +111,13 @@ public static class FrontEndWidgets
         if (icon is SpriteIcon i)
         {
             float iconSize = size.Y * 0.46f;
-            Image iconImage = UiFactory.CreateImage(face.SceneObject, "Icon", new Vector2(iconSize, iconSize), SpriteKit.Icon(i, 96), Color.White,
+            Image iconImage = UiFactory.CreateImage(face.SceneObject, "Icon", new Vector2(iconSize, iconSize), SpriteKit.Icon(i, 96), FrontEndStyle.TextOn(color),
                 new Vector2(-size.X / 2f + size.Y * 0.55f, 0f));
             iconImage.RaycastTarget = false;
             textShift = size.Y * 0.25f;
         }
         Text text = UiFactory.CreateText(face.SceneObject, "Text", caption, fontSize, new Vector2(size.X - size.Y * 0.5f, size.Y),
-            TextAlignment.MiddleCenter, Color.White, new Vector2(textShift, 0f));
+            TextAlignment.MiddleCenter, FrontEndStyle.TextOn(color), new Vector2(textShift, 0f));
         text.RaycastTarget = false;
         return button;
     }
@@ -105,7 +136,7 @@ public static class FrontEndWidgets
         Image iconImage = UiFactory.CreateImage(face.SceneObject, "Icon", new Vector2(diameter * 0.5f, diameter * 0.5f), icon, Color.White);
         iconImage.RaycastTarget = false;
         if (caption.Length > 0)
-            Label(button.SceneObject, "Caption", caption, (int)(diameter * 0.22f), new Vector2(0f, -diameter * 0.68f), Color.White, diameter * 2f);
+            Caption(button.SceneObject, "Caption", caption, (int)(diameter * 0.22f), new Vector2(0f, -diameter * 0.72f), diameter * 2f);
         return button;
     }
 
@@ -121,7 +152,7 @@ public static class FrontEndWidgets
         Image card = UiFactory.CreateImage(panel, "Card", size, FrontEndStyle.Rounded, FrontEndStyle.Card, position);
         Image ribbon = UiFactory.CreateImage(card.SceneObject, "Ribbon", new Vector2(size.X * 0.78f, 128f), FrontEndStyle.Rounded, accent, new Vector2(0f, size.Y / 2f));
         ribbon.RaycastTarget = false;
-        Label(ribbon.SceneObject, "Title", title, 68, Vector2.Zero, Color.White, size.X * 0.78f);
+        Label(ribbon.SceneObject, "Title", title, 68, Vector2.Zero, FrontEndStyle.TextOn(accent), size.X * 0.78f);
         return (panel, card.SceneObject);
     }
 

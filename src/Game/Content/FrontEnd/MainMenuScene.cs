@@ -21,10 +21,20 @@ public static class MainMenuScene
     private const int OverlayCanvasOrder = 50;
     private const int LoadingCanvasOrder = 100;
     private const string Tagline = "Pose. Paint. Vanish.";
-    private static readonly Vector2 PlaySize = new(600f, 180f);
-    private static readonly Vector2 ExitFromCorner = new(60f, -150f);
-    private static readonly Vector2 CoinsFromCorner = new(-60f, -150f);
-    private static readonly Vector2 FreeCoinsFromCorner = new(-225f, -375f);
+    private static readonly Vector2 PlaySize = new(560f, 160f);
+
+    // The layout holds within the 4:3 width (1440 units) under the banners' band: the hider on the left, the title,
+    // PLAY and the links in a column right of it, the coins and the free-coins offer in a row under the banners.
+    // The exit sits in the lower left, away from the corner where every selection panel has its back arrow, so a
+    // quick second tap on back never lands on it.
+    private const float ColumnX = 190f;
+    private const float TopRowFromTop = -130f;
+    private static readonly Vector2 ExitFromCorner = new(40f, 40f);
+    private const float ExitSize = 120f;
+    private static readonly Vector2 CoinsFromCorner = new(-40f, TopRowFromTop);
+    // Narrow enough that the selection panels' heading (800 units, centred) keeps clear of it at 4:3.
+    private static readonly Vector2 CoinsSize = new(260f, 104f);
+    private static readonly Vector2 FreeCoinsFromCorner = new(-40f - 260f - 20f - 165f, TopRowFromTop - 52f);
 
     /// <summary>The build list's entry for index 2.</summary>
     public static void Build(Scene scene)
@@ -55,11 +65,11 @@ public static class MainMenuScene
 
         BuildCoinsPanel(scene, canvas, menu.MainMenuPannel);
 
-        SceneObject overlay = UiFactory.CreateCanvas(scene, "Menu Overlay Canvas", OverlayCanvasOrder).SceneObject;
+        SceneObject overlay = FrontEndWidgets.ScreenCanvas(scene, "Menu Overlay Canvas", OverlayCanvasOrder).SceneObject;
         menu.ExitGamePannel = MenuOverlays.ExitPanel(overlay, menu);
         menu.exitokpanel = MenuOverlays.GoodbyePanel(overlay);
 
-        SceneObject loading = UiFactory.CreateCanvas(scene, "Loading Canvas", LoadingCanvasOrder).SceneObject;
+        SceneObject loading = FrontEndWidgets.ScreenCanvas(scene, "Loading Canvas", LoadingCanvasOrder).SceneObject;
         menu.LoadingPannels =
         [
             LoadingScreens.BuildBreak(loading, "Loading Panel 1", new Color(0.11f, 0.14f, 0.3f), FrontEndStyle.Gold),
@@ -78,26 +88,27 @@ public static class MainMenuScene
         SceneObject panel = UiFactory.CreateElement(canvas, "Main Menu Panel", Vector2.Zero);
         panel.GetRectTransform()!.Stretch();
 
-        SceneObject titleHolder = FrontEndWidgets.Holder(panel, "Title", new Vector2(800f, 280f), new Vector2(160f, 270f));
-        SceneObject title = FrontEndWidgets.Title(titleHolder, Vector2.Zero, 230);
+        SceneObject titleHolder = FrontEndWidgets.Holder(panel, "Title", new Vector2(640f, 220f), new Vector2(ColumnX, 190f));
+        SceneObject title = FrontEndWidgets.Title(titleHolder, Vector2.Zero, 180);
         title.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.Breathing;
-        FrontEndWidgets.Label(panel, "Tagline", Tagline, 54, new Vector2(160f, 95f), Color.White);
-        SceneObject hider = MenuHider.Build(panel, new Vector2(-600f, -90f));
+        FrontEndWidgets.Caption(panel, "Tagline", Tagline, 46, new Vector2(ColumnX, 30f));
+        SceneObject hider = MenuHider.Build(panel, new Vector2(-420f, -20f));
 
-        Button play = FrontEndWidgets.PillButton(panel, "Play Button", "PLAY", SpriteIcon.Play, FrontEndStyle.Green, PlaySize, new Vector2(160f, -110f), 84);
+        Button play = FrontEndWidgets.PillButton(panel, "Play Button", "PLAY", SpriteIcon.Play, FrontEndStyle.Green, PlaySize, new Vector2(ColumnX, -110f), 80);
         play.OnClick.BindScene(menu, nameof(WV_MainMenu.PlayButton));
         AttractPlay(play);
 
-        const float linkY = -360f;
-        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, FrontEndStyle.Blue, 140f, new Vector2(-80f, linkY), "PRIVACY");
+        const float linkY = -330f;
+        const float linkStep = 230f;
+        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, FrontEndStyle.Blue, 130f, new Vector2(ColumnX - linkStep, linkY), "PRIVACY");
         privacy.OnClick.BindScene(menu, nameof(WV_MainMenu.PrivacyPolicy));
-        Button rate = FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, FrontEndStyle.Gold, 140f, new Vector2(160f, linkY), "RATE US");
+        Button rate = FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, FrontEndStyle.Gold, 130f, new Vector2(ColumnX, linkY), "RATE US");
         rate.OnClick.BindScene(menu, nameof(WV_MainMenu.Rateus));
-        Button more = FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Next, FrontEndStyle.Purple, 140f, new Vector2(400f, linkY), "MORE GAMES");
+        Button more = FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Next, FrontEndStyle.Purple, 130f, new Vector2(ColumnX + linkStep, linkY), "MORE GAMES");
         more.OnClick.BindScene(menu, nameof(WV_MainMenu.MoreGaems));
 
-        Button exit = FrontEndWidgets.RoundButton(panel, "Exit Button", SpriteIcon.Close, FrontEndStyle.Red, 130f, Vector2.Zero);
-        FrontEndWidgets.Pin(exit.GetRectTransform()!, new Vector2(0f, 1f), ExitFromCorner);
+        Button exit = FrontEndWidgets.RoundButton(panel, "Exit Button", SpriteIcon.Close, FrontEndStyle.Red, ExitSize, Vector2.Zero);
+        FrontEndWidgets.Pin(exit.GetRectTransform()!, new Vector2(0f, 0f), ExitFromCorner);
         exit.OnClick.BindScene(menu, nameof(WV_MainMenu.EnableExitPannel), true);
 
         // The intro's animator sits beside the panel, not on it: switching it off would stop every tween of the
@@ -126,10 +137,10 @@ public static class MainMenuScene
         attract.playText = face.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == "Text").GetRectTransform();
         attract.arrow1 = arrow1.RectTransform;
         attract.arrow2 = arrow2.RectTransform;
-        attract.arrow1StartPos = new Vector2(190f, 0f);
-        attract.arrow1EndPos = new Vector2(255f, 0f);
-        attract.arrow2StartPos = new Vector2(190f, 0f);
-        attract.arrow2EndPos = new Vector2(255f, 0f);
+        attract.arrow1StartPos = new Vector2(170f, 0f);
+        attract.arrow1EndPos = new Vector2(225f, 0f);
+        attract.arrow2StartPos = new Vector2(170f, 0f);
+        attract.arrow2EndPos = new Vector2(225f, 0f);
     }
 
     // The balance as it stands when the menu opens (the coin store has started in the boot scene by then); the
@@ -137,12 +148,12 @@ public static class MainMenuScene
     // that opens the rewarded video.
     private static void BuildCoinsPanel(Scene scene, SceneObject canvas, SceneObject mainPanel)
     {
-        Image pill = UiFactory.CreateImage(canvas, "Coins Panel", new Vector2(330f, 104f), FrontEndStyle.Rounded, new Color(0.08f, 0.1f, 0.18f, 0.7f));
+        Image pill = UiFactory.CreateImage(canvas, "Coins Panel", CoinsSize, FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking);
         pill.RaycastTarget = false;
         FrontEndWidgets.Pin(pill.RectTransform!, new Vector2(1f, 1f), CoinsFromCorner);
-        Image coin = UiFactory.CreateImage(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), FrontEndStyle.Gold, new Vector2(-115f, 0f));
+        Image coin = UiFactory.CreateImage(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), FrontEndStyle.Gold, new Vector2(-80f, 0f));
         coin.RaycastTarget = false;
-        Text balance = FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 230f);
+        Text balance = FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 160f);
 
         CoinsUIController coins = canvas.AddComponent<CoinsUIController>();
         coins.coinsPanel = pill.SceneObject;
@@ -156,6 +167,7 @@ public static class MainMenuScene
             return;
         Button offer = AdPanels.BuildRewardedOffer(mainPanel, ads, Vector2.Zero);
         RectTransform rect = offer.GetRectTransform()!;
+        // Anchored at the corner but placed by its middle, as the intro's animator expects of the controls it moves.
         rect.AnchorMin = rect.AnchorMax = new Vector2(1f, 1f);
         rect.AnchoredPosition = FreeCoinsFromCorner;
         if (intro is not null)

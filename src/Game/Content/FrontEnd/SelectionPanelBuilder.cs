@@ -15,8 +15,12 @@ public static class SelectionPanelBuilder
     private const float CardWidth = 400f;
     private const float CardHeight = 470f;
     private const float CardGap = 70f;
-    private const float CardY = -40f;
-    private const float RibbonY = 345f;
+    // Top to bottom within the height under the banners' band: the ribbon, the question, the cards, the step count
+    // beside NEXT. The cards' row (1340 units) fits the 4:3 width.
+    private const float CardY = -70f;
+    private const float RibbonY = 330f;
+    private const float LineY = 205f;
+    private const float RibbonWidth = 800f;
     private static readonly Vector2 NextSize = new(420f, 140f);
     private static readonly Vector2 NextFromCorner = new(-70f, 60f);
     private static readonly Vector2 BackFromCorner = new(60f, -150f);
@@ -46,11 +50,12 @@ public static class SelectionPanelBuilder
         SceneObject panel = UiFactory.CreateElement(parent, spec.ObjectName, Vector2.Zero);
         panel.GetRectTransform()!.Stretch();
 
-        Image ribbon = UiFactory.CreateImage(panel, "Heading", new Vector2(1000f, 150f), FrontEndStyle.Rounded, FrontEndStyle.Blue, new Vector2(0f, RibbonY));
+        // Between the back arrow and the coins panel at the 4:3 width.
+        Image ribbon = UiFactory.CreateImage(panel, "Heading", new Vector2(RibbonWidth, 150f), FrontEndStyle.Rounded, FrontEndStyle.Blue, new Vector2(0f, RibbonY));
         ribbon.RaycastTarget = false;
-        FrontEndWidgets.Label(ribbon.SceneObject, "Title", spec.Title, 76, new Vector2(0f, 10f), Color.White, 1000f);
-        FrontEndWidgets.Label(panel, "Line", spec.Line, 40, new Vector2(0f, RibbonY - 120f), Color.White);
-        FrontEndWidgets.Label(panel, "Step", $"STEP {step.ToText()} / {steps.ToText()}", 34, new Vector2(0f, -400f), new Color(1f, 1f, 1f, 0.85f), 600f);
+        FrontEndWidgets.Label(ribbon.SceneObject, "Title", spec.Title, 64, new Vector2(0f, 10f), Color.White, RibbonWidth);
+        FrontEndWidgets.Caption(panel, "Line", spec.Line, 40, new Vector2(0f, LineY));
+        FrontEndWidgets.Caption(panel, "Step", $"STEP {step.ToText()} / {steps.ToText()}", 34, new Vector2(0f, -410f), 600f);
 
         // The cards are the only children of their row, so the panel animator can bring them in one by one.
         SceneObject cards = UiFactory.CreateElement(panel, "Cards", new Vector2(3f * CardWidth + 2f * CardGap, CardHeight), new Vector2(0f, CardY));

@@ -9,9 +9,8 @@ namespace Camo.Game.Content.Levels;
 
 /// <summary>
 /// The climb button that shows next to a hide surface, and the two red marker rings: one flat around the feet
-/// while a surface is in range, one on the wall at the contact point while climbing. The button stands at the top of
-/// the right thumb's cluster, above the pose button and below the brush panel, so neither the character nor the
-/// first-play strip is covered.
+/// while a surface is in range, one on the wall at the contact point while climbing. The button stands in the right
+/// thumb's cluster, left of the pose button and above crouch, clear of the brush panel and the first-play strip.
 /// </summary>
 public static class ClimbUi
 {
@@ -21,10 +20,12 @@ public static class ClimbUi
     private const float IconSize = 56f;
     private const int FontSize = 40;
 
-    // From the bottom right corner: the right edge on the screen margin, the bottom a gap above the pose button.
+    // From the bottom right corner: left of the pose button and above crouch, level with the pose button's foot. The
+    // brush panel hangs down the right side above the pose button, so a prompt on top of the cluster would land on
+    // its controls.
     private static readonly Vector2 ButtonPosition = new(
-        -(LevelStyle.ScreenMargin + ButtonWidth / 2f), MovementControlsUi.ClusterTop + LevelStyle.Gap + ButtonHeight / 2f);
-    private static readonly Color ButtonColor = new(0.93f, 0.24f, 0.16f, 0.96f);
+        -(MovementControlsUi.PoseLeft + LevelStyle.Gap + ButtonWidth / 2f), MovementControlsUi.PoseBottom + ButtonHeight / 2f);
+    private static readonly Color ButtonColor = new(0.78f, 0.18f, 0.12f, 1f);
     private static readonly Color OutlineColor = new(1f, 0.92f, 0.86f, 1f);
 
     /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>

@@ -22,7 +22,7 @@ public static class EyedropperUi
     private const float CrosshairThickness = 4f;
     private const int SampleRate = 22050;
 
-    private static readonly Color ButtonColor = new(0.16f, 0.5f, 0.9f, 1f);
+    private static readonly Color ButtonColor = new(0.12f, 0.4f, 0.82f, 1f);
     private static readonly Color OutlineColor = new(0f, 0f, 0f, 0.75f);
 
     /// <summary>Called by the level builder after the wheel; without the wheel panel only the crosshair is made.</summary>

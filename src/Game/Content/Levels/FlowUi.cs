@@ -29,13 +29,15 @@ public static class FlowUi
     private const float PrimaryHeight = 124f;
     private const float SecondaryWidth = 288f;
     private const float SecondaryHeight = 104f;
-    private const float LoadingBarWidth = 1000f;
+    private const float LoadingBarWidth = 620f;
     private const float LoadingBarHeight = 64f;
     private const float LoadingBarInset = 12f;
 
-    // The medium rectangle stands in the bottom-left corner while the panel is up (300 by 250 points, about 675 by
-    // 560 canvas units on a 16:9 window): the panel's words and bar sit to its right.
-    private const float LoadingContentX = 320f;
+    // The medium rectangle stands in the bottom-left corner while the loading and pause panels are up (300 by 250
+    // points). Their canvases scale with the window's height as the ads do, so it always covers 675 by 562 units;
+    // below its top edge their content keeps to the strip right of it, x -45 to 720 within the 4:3 width.
+    private const float LoadingContentX = 345f;
+    private const float StripWidth = 700f;
 
     private const string PauseTitle = "PAUSED";
     private const string SuccessTitle = "WELL HIDDEN!";
@@ -45,10 +47,11 @@ public static class FlowUi
     private const string LoadingTitle = "LOADING";
     private const string LoadingTip = "TIP: pose against a wall, then paint yourself in its colours.";
 
-    public static readonly Color Green = new(0.22f, 0.72f, 0.34f);
-    public static readonly Color Blue = new(0.2f, 0.52f, 0.94f);
-    public static readonly Color Orange = new(0.98f, 0.58f, 0.14f);
-    public static readonly Color Red = new(0.9f, 0.28f, 0.26f);
+    // Deep enough for the white captions to stand out at 4.5:1 or more.
+    public static readonly Color Green = new(0.1f, 0.5f, 0.22f);
+    public static readonly Color Blue = new(0.12f, 0.4f, 0.82f);
+    public static readonly Color Orange = new(0.7f, 0.3f, 0.02f);
+    public static readonly Color Red = new(0.8f, 0.2f, 0.18f);
     public static readonly Color Gold = new(1f, 0.8f, 0.18f);
     public static readonly Color CardColor = new(0.98f, 0.96f, 0.91f);
     public static readonly Color InkColor = new(0.2f, 0.2f, 0.28f);
@@ -65,12 +68,12 @@ public static class FlowUi
         manager.useMediumBanner = true;
         BuildHud(ctx, manager);
 
-        SceneObject panels = UiFactory.CreateCanvas(ctx.Scene, "Flow Panels Canvas", PanelCanvasOrder).SceneObject;
+        SceneObject panels = HeightScaledCanvas(ctx, "Flow Panels Canvas", PanelCanvasOrder);
         manager.pausePanel = BuildPausePanel(panels, manager, PlaceName(ctx.Design));
         manager.successPanel = BuildResultPanel(panels, manager, "Success Panel", SuccessTitle, SuccessLine, Green, success: true);
         manager.failPanel = BuildResultPanel(panels, manager, "Fail Panel", FailTitle, FailLine, Red, success: false);
 
-        SceneObject loading = UiFactory.CreateCanvas(ctx.Scene, "Loading Canvas", LoadingCanvasOrder).SceneObject;
+        SceneObject loading = HeightScaledCanvas(ctx, "Loading Canvas", LoadingCanvasOrder);
         BuildLoadingPanel(loading, manager);
 
         // The action buttons the other parts of the HUD made; the manager finds the mover, rig, pad and painter itself.
@@ -83,6 +86,13 @@ public static class FlowUi
             manager.touchPadModeButton = FindButton(ctx.Palette, "Touch Pad Mode Button");
             manager.exitPoseButton = FindButton(ctx.Palette, "End Pose Button");
         }
+    }
+
+    private static SceneObject HeightScaledCanvas(LevelContext ctx, string name, int order)
+    {
+        Canvas canvas = UiFactory.CreateCanvas(ctx.Scene, name, order);
+        canvas.MatchWidthOrHeight = 1f;
+        return canvas.SceneObject;
     }
 
     /// <summary>
@@ -144,20 +154,21 @@ public static class FlowUi
 
     private static SceneObject BuildPausePanel(SceneObject canvas, GameManager manager, string place)
     {
-        (SceneObject panel, SceneObject card) = Card(canvas, "Pause Panel", PauseTitle, Blue, 700f);
-        Line(card, place, 195f);
-        PillButton(card, "Resume Button", "RESUME", SpriteIcon.Play, Green, new Vector2(PrimaryWidth, PrimaryHeight), new Vector2(0f, 30f), 50)
+        // Right of the medium rectangle, which stays up under this panel.
+        (SceneObject panel, SceneObject card) = Card(canvas, "Pause Panel", PauseTitle, Blue, 700f, StripWidth, LoadingContentX);
+        Line(card, place, 195f, StripWidth);
+        PillButton(card, "Resume Button", "RESUME", SpriteIcon.Play, Green, new Vector2(StripWidth - 100f, PrimaryHeight), new Vector2(0f, 30f), 50)
             .OnClick.BindScene(manager, nameof(GameManager.ResumeGame));
-        PillButton(card, "Restart Button", "RESTART", SpriteIcon.Restart, Blue, new Vector2(PrimaryWidth, SecondaryHeight), new Vector2(0f, -120f))
+        PillButton(card, "Restart Button", "RESTART", SpriteIcon.Restart, Blue, new Vector2(StripWidth - 100f, SecondaryHeight), new Vector2(0f, -120f))
             .OnClick.BindScene(manager, nameof(GameManager.RestartGame));
-        PillButton(card, "Home Button", "HOME", SpriteIcon.Home, Orange, new Vector2(PrimaryWidth, SecondaryHeight), new Vector2(0f, -250f))
+        PillButton(card, "Home Button", "HOME", SpriteIcon.Home, Orange, new Vector2(StripWidth - 100f, SecondaryHeight), new Vector2(0f, -250f))
             .OnClick.BindScene(manager, nameof(GameManager.Home));
         return panel;
     }
 
     private static SceneObject BuildResultPanel(SceneObject canvas, GameManager manager, string name, string title, string line, Color accent, bool success)
     {
-        (SceneObject panel, SceneObject card) = Card(canvas, name, title, accent, 760f);
+        (SceneObject panel, SceneObject card) = Card(canvas, name, title, accent, 760f, CardWidth, 0f);
         if (success)
         {
             Sprite star = SpriteKit.Icon(SpriteIcon.Star, 128);
@@ -175,7 +186,7 @@ public static class FlowUi
             Image cross = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(96f, 96f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
             cross.RaycastTarget = false;
         }
-        Line(card, line, 70f);
+        Line(card, line, 70f, CardWidth);
 
         // The panel's main way on comes first: the next place after a success, another try after a fail.
         Vector2 primary = new(0f, -80f);
@@ -203,9 +214,10 @@ public static class FlowUi
         Decor(panel, round, new Vector2(480f, 480f), new Vector2(860f, -380f), new Color(1f, 0.7f, 0.2f, 0.14f));
         Decor(panel, round, new Vector2(220f, 220f), new Vector2(640f, 330f), new Color(0.4f, 0.9f, 0.5f, 0.14f));
 
-        Text title = UiFactory.CreateText(panel, "Title", LoadingTitle, 96, new Vector2(1400f, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(LoadingContentX, 170f));
+        Text title = UiFactory.CreateText(panel, "Title", LoadingTitle, 96, new Vector2(StripWidth, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(LoadingContentX, 170f));
         title.RaycastTarget = false;
-        Text tip = UiFactory.CreateText(panel, "Tip", LoadingTip, 38, new Vector2(1400f, 60f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(LoadingContentX, 50f));
+        // Room for two lines: the tip wraps within the strip.
+        Text tip = UiFactory.CreateText(panel, "Tip", LoadingTip, 34, new Vector2(StripWidth - 40f, 96f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(LoadingContentX, 40f));
         tip.RaycastTarget = false;
 
         // Corners as tight as the fill's inset, so the square-ended fill sits evenly inside the track.
@@ -235,23 +247,23 @@ public static class FlowUi
     }
 
     // A dimmed full-screen backing that takes every press, a card in its middle and a coloured ribbon with the title.
-    private static (SceneObject Panel, SceneObject Card) Card(SceneObject canvas, string name, string title, Color accent, float height)
+    private static (SceneObject Panel, SceneObject Card) Card(SceneObject canvas, string name, string title, Color accent, float height, float width, float x)
     {
         Image dim = UiFactory.CreateImage(canvas, name, Vector2.Zero, null, DimColor);
         dim.RectTransform!.Stretch();
-        Image shadow = UiFactory.CreateImage(dim.SceneObject, "Shadow", new Vector2(CardWidth, height), LevelStyle.Panel, new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, CardDrop - 14f));
+        Image shadow = UiFactory.CreateImage(dim.SceneObject, "Shadow", new Vector2(width, height), LevelStyle.Panel, new Color(0f, 0f, 0f, 0.35f), new Vector2(x, CardDrop - 14f));
         shadow.RaycastTarget = false;
-        Image card = UiFactory.CreateImage(dim.SceneObject, "Card", new Vector2(CardWidth, height), LevelStyle.Panel, CardColor, new Vector2(0f, CardDrop));
-        Image ribbon = UiFactory.CreateImage(card.SceneObject, "Ribbon", new Vector2(CardWidth * 0.8f, 130f), LevelStyle.Panel, accent, new Vector2(0f, height / 2f));
+        Image card = UiFactory.CreateImage(dim.SceneObject, "Card", new Vector2(width, height), LevelStyle.Panel, CardColor, new Vector2(x, CardDrop));
+        Image ribbon = UiFactory.CreateImage(card.SceneObject, "Ribbon", new Vector2(width * 0.8f, 130f), LevelStyle.Panel, accent, new Vector2(0f, height / 2f));
         ribbon.RaycastTarget = false;
-        Text text = UiFactory.CreateText(ribbon.SceneObject, "Title", title, 72, new Vector2(CardWidth * 0.8f, 130f), TextAlignment.MiddleCenter, Color.White);
+        Text text = UiFactory.CreateText(ribbon.SceneObject, "Title", title, 72, new Vector2(width * 0.8f, 130f), TextAlignment.MiddleCenter, Color.White);
         text.RaycastTarget = false;
         return (dim.SceneObject, card.SceneObject);
     }
 
-    private static void Line(SceneObject card, string line, float y)
+    private static void Line(SceneObject card, string line, float y, float width)
     {
-        Text text = UiFactory.CreateText(card, "Message", line, 38, new Vector2(CardWidth - 100f, 110f), TextAlignment.MiddleCenter, InkColor, new Vector2(0f, y));
+        Text text = UiFactory.CreateText(card, "Message", line, 38, new Vector2(width - 100f, 110f), TextAlignment.MiddleCenter, InkColor, new Vector2(0f, y));
         text.RaycastTarget = false;
     }
 

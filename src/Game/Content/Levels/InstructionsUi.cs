@@ -30,7 +30,7 @@ public static class InstructionsUi
     private static float SideInset => MathF.Max(MovementControlsUi.JoystickRight, MovementControlsUi.CrouchLeft) + 1.5f * LevelStyle.Gap;
 
     private static readonly Color PanelEdge = new(1f, 0.74f, 0.16f, 0.9f);
-    private static readonly Color OkColor = new(0.22f, 0.72f, 0.36f, 1f);
+    private static readonly Color OkColor = new(0.1f, 0.5f, 0.22f, 1f);
     private static readonly Color ArrowShadow = new(0.05f, 0.06f, 0.1f, 0.75f);
 
     /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>

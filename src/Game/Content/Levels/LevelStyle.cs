@@ -15,10 +15,12 @@ public static class LevelStyle
     public const float ScreenMargin = 28f;
 
     /// <summary>
-    /// The small banners stand in the top corners (50 points, scaled to the window); controls anchored to the top
-    /// start below them.
+    /// The small banners stand in the top corners (50 points, scaled with the window's height); controls anchored to
+    /// the top start below them. The HUD's canvas fits the 1920x1080 reference inside the window, so in canvas units
+    /// the band is 113 on windows of 16:9 and wider and grows as the window narrows, to 150 at 4:3, the narrowest
+    /// window the layout is made for.
     /// </summary>
-    public const float BannerBand = 110f;
+    public const float BannerBand = 150f;
 
     /// <summary>Distance of top-anchored controls from the top edge.</summary>
     public const float TopMargin = ScreenMargin + BannerBand;
@@ -43,7 +45,7 @@ public static class LevelStyle
     public static readonly Color Accent = new(1f, 0.74f, 0.16f, 1f);
     public static readonly Color PanelColor = new(0.09f, 0.11f, 0.17f, 0.9f);
     public static readonly Color PanelEdgeColor = new(1f, 1f, 1f, 0.14f);
-    public static readonly Color ButtonColor = new(0.2f, 0.56f, 0.96f, 1f);
+    public static readonly Color ButtonColor = new(0.12f, 0.4f, 0.82f, 1f);
     public static readonly Color ButtonTextColor = Color.White;
     public static readonly Color BodyTextColor = new(0.88f, 0.91f, 0.98f, 1f);
 

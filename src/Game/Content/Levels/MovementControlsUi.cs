@@ -21,13 +21,16 @@ public static class MovementControlsUi
     internal static readonly Vector2 CrouchPosition = new(-320f, 110f);
 
     /// <summary>Centre of the "Pose" button from the bottom right corner, whichever part of the HUD makes it.</summary>
-    internal static readonly Vector2 PosePosition = new(-140f, 340f);
+    internal static readonly Vector2 PosePosition = new(-140f, 330f);
 
     /// <summary>Side of the pose figure on the "Pose" button: the figures carry a margin, so they draw larger than icons.</summary>
     internal const float PosePictureSize = 84f;
 
-    /// <summary>Top of the right thumb's cluster (the pose button's top edge), from the bottom of the screen.</summary>
-    internal static float ClusterTop => PosePosition.Y + LevelStyle.ActionButtonSize / 2f;
+    /// <summary>Left edge of the pose button, from the right of the screen.</summary>
+    internal static float PoseLeft => -PosePosition.X + LevelStyle.ActionButtonSize / 2f;
+
+    /// <summary>Bottom edge of the pose button, from the bottom of the screen.</summary>
+    internal static float PoseBottom => PosePosition.Y - LevelStyle.ActionButtonSize / 2f;
 
     /// <summary>Right edge of the joystick's ring, from the left of the screen; the look pad starts well right of it.</summary>
     internal static float JoystickRight => JoystickCentre.X + JoystickDiameter / 2f;
@@ -51,6 +54,9 @@ public static class MovementControlsUi
     public static void Build(LevelContext ctx)
     {
         SceneObject canvas = ctx.CanvasObject;
+        // The HUD is laid out on the 1920x1080 reference, which the canvas fits inside every window: a short wide
+        // window gets room at the sides, a 4:3 one at the top and bottom, and nothing is squeezed off either axis.
+        ctx.Canvas.FitReferenceInside = true;
 
         Image pad = UiFactory.CreateImage(canvas, "Touch Pad", Vector2.Zero, null, new Color(1f, 1f, 1f, PadAlpha));
         RectTransform padRect = pad.RectTransform!;

@@ -20,21 +20,23 @@ public static class PoseWheelUi
     public const string OptionPrefix = "Pose Option ";
 
     // Canvas units: the wheel's centre from the screen's centre, its ring, options and centre button.
-    private static readonly Vector2 WheelCentre = new(0f, 30f);
-    private const float WheelDiameter = 560f;
-    private const float OptionRadius = 198f;
+    // Low and small enough that the disc clears the zone-paint card in the top left, with the status line still
+    // above the first-play strip along the bottom.
+    private static readonly Vector2 WheelCentre = new(0f, -60f);
+    private const float WheelDiameter = 480f;
+    private const float OptionRadius = 168f;
     private const float OptionSize = 144f;
     private const float HighlightSize = 178f;
     private const float CancelSize = 112f;
     private const float PictureSize = 100f;
     private const float BadgeSize = 44f;
-    private const float StatusGap = 34f;
-    private static readonly Vector2 StatusSize = new(760f, 66f);
+    private const float StatusGap = 12f;
+    private static readonly Vector2 StatusSize = new(760f, 56f);
 
     private static readonly Color WheelTint = new(0.07f, 0.09f, 0.14f, 0.5f);
-    private static readonly Color OptionColor = new(0.16f, 0.5f, 0.92f, 1f);
+    private static readonly Color OptionColor = new(0.12f, 0.4f, 0.82f, 1f);
     private static readonly Color NumberBadgeColor = new(0.07f, 0.09f, 0.14f, 0.9f);
-    private static readonly Color CancelColor = new(0.88f, 0.26f, 0.24f, 1f);
+    private static readonly Color CancelColor = new(0.8f, 0.2f, 0.18f, 1f);
     private static readonly Color OptionRimColor = new(1f, 1f, 1f, 0.55f);
 
     /// <summary>Called by the level builder once the player, the rig and the canvas stand.</summary>

@@ -39,8 +39,8 @@ public static class ZonePaintUi
     private static readonly Color ChipSelectedColor = new(1f, 0.74f, 0.16f, 1f);
     private static readonly Color ChipTextColor = new(0.95f, 0.96f, 1f, 1f);
     private static readonly Color ChipSelectedTextColor = new(0.1f, 0.1f, 0.14f, 1f);
-    private static readonly Color SampleColor = new(0.16f, 0.62f, 0.95f, 1f);
-    private static readonly Color ApplyColor = new(0.18f, 0.74f, 0.38f, 1f);
+    private static readonly Color SampleColor = new(0.1f, 0.4f, 0.8f, 1f);
+    private static readonly Color ApplyColor = new(0.1f, 0.5f, 0.22f, 1f);
     private static readonly Color SwatchFrameColor = new(1f, 1f, 1f, 0.95f);
 
     private static readonly (ClothingPiece Piece, BodyPaintZone Zone)[] ClothingZones =

@@ -1,0 +1,161 @@
+using System.Collections;
+using System.Globalization;
+using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
+using Camo.Engine.Routines;
+using Camo.Engine.UI;
+
+namespace Camo.Desktop.WindowTests;
+
+/// <summary>
+/// Puts the window through a list of sizes and the scene through a list of states, and for every text on screen
+/// measures from the pixels how well it stands out from what is drawn behind it: the frame is read back once with
+/// every text and once with the texts switched off, game time standing still between the two. A glyph pixel is one
+/// that the text changed and that shows the text's colour; its contrast is that colour's against the pixel under it.
+/// Reports one line per text: window size, state, name, the tenth-percentile contrast ratio, the text's height in
+/// pixels and the number of glyph pixels measured.
+/// </summary>
+internal sealed class ScreenContrastProbe : Component
+{
+    public const float SettleSeconds = 2f;
+    private const int ResizeFrames = 90;
+    private const int ChangedBy = 60;
+    private const int MatchWithin = 40;
+
+    // Pointer-following overlays carry no text a player reads over the scenery.
+    private static readonly string[] SkippedCanvases = ["Brush Cursor Canvas", "Eyedropper Canvas"];
+
+    public List<(int Width, int Height)> Sizes { get; } = new();
+
+    public List<(string Name, Action Show, Action Hide)> States { get; } = new();
+
+    protected internal override void OnBeforeFirstFrame() => StartRoutine(Run());
+
+    private IEnumerator Run()
+    {
+        foreach ((int w, int h) in Sizes)
+        {
+            Raylib_cs.Raylib.SetWindowSize(w, h);
+            for (int i = 0; i < ResizeFrames && (Engine.Screen.Width != w || Engine.Screen.Height != h); i++)
+                yield return Wait.NextFrame;
+            foreach ((string name, Action show, Action hide) in States)
+            {
+                show();
+                yield return Wait.RealSeconds(SettleSeconds);
+                float scale = Time.TimeScale;
+                Time.TimeScale = 0f;
+                yield return Wait.NextFrame;
+                yield return Wait.EndOfFrame;
+                int sw = Engine.Screen.Width, sh = Engine.Screen.Height;
+                Color32[]? with = Engine.Screen.ReadPixels(0, 0, sw, sh);
+                List<Text> texts = VisibleTexts();
+                foreach (Text t in texts)
+                    t.Enabled = false;
+                yield return Wait.NextFrame;
+                yield return Wait.EndOfFrame;
+                Color32[]? without = Engine.Screen.ReadPixels(0, 0, sw, sh);
+                foreach (Text t in texts)
+                    t.Enabled = true;
+                Time.TimeScale = scale;
+                if (with is not null && without is not null)
+                {
+                    foreach (Text t in texts)
+                        Measure(t, with, without, sw, sh, name);
+                }
+                hide();
+            }
+        }
+        WindowTestOutput.Report("contrast-done", Sizes.Count, States.Count);
+        // Nothing more to see: the run ends here rather than at its time limit.
+        Engine.Application.Quit();
+    }
+
+    // The texts a player sees, in drawing order: canvases by sort order, each in hierarchy order. Whatever is drawn
+    // before a full-screen cover (a panel's dim backing) is the screen behind a panel, subdued on purpose, and left out.
+    private List<Text> VisibleTexts()
+    {
+        var canvases = new List<Canvas>();
+        foreach (SceneObject root in Engine.Scenes.ActiveScene!.RootObjects)
+            canvases.AddRange(root.GetComponentsInChildren<Canvas>().Where(c => c.IsRootCanvas && !SkippedCanvases.Contains(c.SceneObject.Name)));
+        var seen = new List<Text>();
+        foreach (Canvas canvas in canvases.Distinct().OrderBy(c => c.SortOrder))
+            Walk(canvas.Transform, seen);
+        return seen;
+    }
+
+    private void Walk(Transform t, List<Text> into)
+    {
+        SceneObject o = t.SceneObject;
+        if (!o.ActiveInHierarchy)
+            return;
+        if (o.GetComponent<Image>() is { Enabled: true, RaycastTarget: true } cover && o.GetComponent<Button>() is null && CoversScreen(cover))
+            into.Clear();
+        if (o.GetComponent<Text>() is { Enabled: true } text && text.Content.Trim().Length > 0 && text.Color.A > 0.5f && !o.Name.Contains("Shadow"))
+            into.Add(text);
+        foreach (Transform child in t.Children.ToArray())
+            Walk(child, into);
+    }
+
+    private bool CoversScreen(Image image)
+    {
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        image.RectTransform!.GetWorldCorners(c);
+        return MathF.Min(c[0].X, c[2].X) <= 1f && MathF.Min(c[0].Y, c[2].Y) <= 1f
+            && MathF.Max(c[0].X, c[2].X) >= Engine.Screen.Width - 1f && MathF.Max(c[0].Y, c[2].Y) >= Engine.Screen.Height - 1f;
+    }
+
+    private void Measure(Text text, Color32[] with, Color32[] without, int sw, int sh, string state)
+    {
+        RectTransform rect = text.RectTransform!;
+        Span<System.Numerics.Vector3> c = stackalloc System.Numerics.Vector3[4];
+        rect.GetWorldCorners(c);
+        int x0 = Math.Max(0, (int)MathF.Floor(MathF.Min(c[0].X, c[2].X))), x1 = Math.Min(sw, (int)MathF.Ceiling(MathF.Max(c[0].X, c[2].X)));
+        int y0 = Math.Max(0, (int)MathF.Floor(MathF.Min(c[0].Y, c[2].Y))), y1 = Math.Min(sh, (int)MathF.Ceiling(MathF.Max(c[0].Y, c[2].Y)));
+        float pixelHeight = text.FontSize * (rect.Rect.Height > 0f ? (MathF.Max(c[0].Y, c[2].Y) - MathF.Min(c[0].Y, c[2].Y)) / rect.Rect.Height : 1f);
+        Color tint = text.Color;
+        float alpha = tint.A * GroupAlpha(text);
+        var ratios = new List<float>();
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                Color32 a = with[y * sw + x], b = without[y * sw + x];
+                if (Math.Abs(a.R - b.R) + Math.Abs(a.G - b.G) + Math.Abs(a.B - b.B) < ChangedBy)
+                    continue;
+                var back = new Color(b.R / 255f, b.G / 255f, b.B / 255f);
+                Color expected = Color.LerpUnclamped(back, tint.WithAlpha(1f), alpha);
+                Color32 e = Color32.FromColor(expected);
+                if (Math.Abs(a.R - e.R) + Math.Abs(a.G - e.G) + Math.Abs(a.B - e.B) > MatchWithin)
+                    continue;
+                ratios.Add(Ratio(Luminance(expected), Luminance(back)));
+            }
+        }
+        ratios.Sort();
+        float tenth = ratios.Count > 0 ? ratios[ratios.Count / 10] : 0f;
+        // The text's holder names it better than its own name ("Text" on every button).
+        string holder = text.Transform.Parent?.SceneObject.Name ?? "";
+        string name = $"{holder}/{text.SceneObject.Name}".Replace(' ', '_');
+        WindowTestOutput.Report("contrast", sw, sh, state.Replace(' ', '_'), name, F(tenth), F(pixelHeight), ratios.Count);
+    }
+
+    private static float GroupAlpha(Text text)
+    {
+        float a = 1f;
+        for (Transform? t = text.Transform; t is not null; t = t.Parent)
+        {
+            if (t.SceneObject.GetComponent<CanvasGroup>() is CanvasGroup g)
+                a *= g.Alpha;
+        }
+        return a;
+    }
+
+    private static float Luminance(Color c)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        return 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+    }
+
+    private static float Ratio(float a, float b) => (MathF.Max(a, b) + 0.05f) / (MathF.Min(a, b) + 0.05f);
+
+    private static string F(float v) => v.ToString("0.00", CultureInfo.InvariantCulture);
+}
