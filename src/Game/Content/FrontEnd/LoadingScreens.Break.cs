@@ -15,16 +15,19 @@ public static partial class LoadingScreens
     private const float BreakVeilAlpha = 0.62f;
     private static readonly Vector2 ColumnAnchor = new(0.75f, 0.45f);
     private static readonly Vector2 TitleAnchor = new(0.25f, 0.71f);
-    private const float ColumnWidth = 760f;
-    private const float BreakPictureWidth = 576f;
-    private const float BreakPictureHeight = 324f;
+    // The column keeps within the right half of the narrowest (4:3, 1440 units wide) canvas.
+    private const float ColumnWidth = 640f;
+    private const float BreakPictureWidth = 528f;
+    private const float BreakPictureHeight = 297f;
     private const float BreakPictureFrame = 12f;
     private const float BreakPictureY = 175f;
     private const float BreakTipY = -95f;
     private const float BreakTipHeight = 150f;
     private const int BreakTipFontSize = 30;
     private const float BreakBarY = -265f;
-    private const float BreakTaglineOffset = -105f;
+    private const int BreakTitleSize = 150;
+    private const int BreakTaglineSize = 34;
+    private const float BreakTaglineOffset = -125f;
 
     /// <summary>
     /// A loading panel of the menu's ad breaks, in the look of <paramref name="back"/> and <paramref name="accent"/>:
@@ -41,8 +44,10 @@ public static partial class LoadingScreens
         Image veil = Decor(panel, "Veil", Vector2.Zero, null, back with { A = BreakVeilAlpha }, Vector2.Zero);
         veil.RectTransform!.Stretch();
 
+        // The menu's own title on its dark plaque, and the tagline on a backing: both stay readable on the veil.
         SceneObject title = Anchored(panel, "Title Block", TitleAnchor);
-        GameTitle(title, Vector2.Zero, BreakTaglineOffset);
+        FrontEndWidgets.Title(title, Vector2.Zero, BreakTitleSize);
+        FrontEndWidgets.Caption(title, "Tagline", Tagline, BreakTaglineSize, new Vector2(0f, BreakTaglineOffset));
 
         SceneObject column = Anchored(panel, "Column", ColumnAnchor);
         var framed = new Vector2(BreakPictureWidth, BreakPictureHeight) + new Vector2(2f * BreakPictureFrame);
