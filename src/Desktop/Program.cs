@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Camo.Desktop.Running;
 using Camo.Desktop.WindowTests;
 using Camo.Engine.Application;
@@ -20,7 +21,8 @@ public static class Program
     public static int Main()
     {
         var warnings = new List<string>();
-        UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings);
+        UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings)
+            .WithUsableScreenshotFolder(warnings);
         BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameBuildList.Create();
         var engine = new GameEngine(buildList);
         foreach (string w in warnings)
@@ -44,6 +46,11 @@ public static class Program
         // Links open in the system's browser; only http and https addresses get that far.
         engine.Application.LinkOpener = new SystemLinkOpener();
 
+        // Ctrl+C in a terminal and the system's SIGTERM end the run as closing the window does, with the quit save;
+        // by default they would end the process on the spot and lose what the game has not saved yet.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, s => QuitOnSignal(engine, s));
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, s => QuitOnSignal(engine, s));
+
         var window = new GameWindow(engine, options, services.Overlays);
         int exitCode = window.Run();
         if (options.QuitAfterSeconds is not null)
@@ -53,5 +60,15 @@ public static class Program
             Console.Out.Flush();
         }
         return exitCode;
+    }
+
+    // Runs on a thread of the runtime's: it only raises the quit request, which the loop ends the run on. A second
+    // signal, while that quit is still under way, is left to end the process at once.
+    private static void QuitOnSignal(GameEngine engine, PosixSignalContext signal)
+    {
+        if (engine.Application.QuitRequested)
+            return;
+        signal.Cancel = true;
+        engine.Application.Quit();
     }
 }

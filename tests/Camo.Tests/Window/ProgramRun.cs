@@ -11,16 +11,20 @@ internal sealed partial class ProgramRun
     private const double QuitAfterSeconds = 1.0;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(90);
 
-    private ProgramRun(int exitCode, List<string> output, string screenshotFolder)
+    private ProgramRun(int exitCode, List<string> output, List<string> errorOutput, string screenshotFolder)
     {
         ExitCode = exitCode;
         Output = output;
+        ErrorOutput = errorOutput;
         ScreenshotFolder = screenshotFolder;
     }
 
     public int ExitCode { get; }
 
     public List<string> Output { get; }
+
+    /// <summary>What the program wrote to its error output: the log's warnings and errors.</summary>
+    public List<string> ErrorOutput { get; }
 
     public string ScreenshotFolder { get; }
 
@@ -59,8 +63,12 @@ internal sealed partial class ProgramRun
     [GeneratedRegex(@"^frames=\d+ median_ms=\d+\.\d\d p95_ms=\d+\.\d\d peak_mb=\d+\.\d$")]
     public static partial Regex SummaryLine();
 
-    /// <summary>Runs the program built beside the tests on scene <paramref name="scene"/> of the window-test list.</summary>
-    public static ProgramRun Start(int scene)
+    /// <summary>
+    /// Runs the program built beside the tests on scene <paramref name="scene"/> of the window-test list;
+    /// <paramref name="environment"/> adds to or replaces its settings (null removes one), and
+    /// <paramref name="whileRunning"/> is handed the running process.
+    /// </summary>
+    public static ProgramRun Start(int scene, IReadOnlyDictionary<string, string?>? environment = null, Action<Process, string>? whileRunning = null)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Camo.Desktop.dll");
         Assert.True(File.Exists(program), $"The program is not built beside the tests: {program}");
@@ -80,18 +88,27 @@ internal sealed partial class ProgramRun
         start.Environment[UnattendedOptions.StartSceneVariable] = scene.ToString(CultureInfo.InvariantCulture);
         start.Environment[UnattendedOptions.QuitAfterVariable] = QuitAfterSeconds.ToString(CultureInfo.InvariantCulture);
         start.Environment[UnattendedOptions.ScreenshotsVariable] = shots;
+        foreach (var (name, value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+                start.Environment.Remove(name);
+            else
+                start.Environment[name] = value;
+        }
         var output = new List<string>();
+        var errorOutput = new List<string>();
         using Process process = Process.Start(start)!;
         process.OutputDataReceived += (_, e) => { if (e.Data is not null) lock (output) output.Add(e.Data); };
-        process.ErrorDataReceived += (_, _) => { };
+        process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (errorOutput) errorOutput.Add(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        whileRunning?.Invoke(process, shots);
         if (!process.WaitForExit(Timeout))
         {
             process.Kill(entireProcessTree: true);
             Assert.Fail($"The program did not quit within {Timeout}. Output:\n{string.Join('\n', output)}");
         }
         process.WaitForExit();
-        return new ProgramRun(process.ExitCode, output, shots);
+        return new ProgramRun(process.ExitCode, output, errorOutput, shots);
     }
 }
