@@ -68,7 +68,13 @@ internal sealed class PreferenceFile
     {
         // A pipe or a device at the path (a link to /dev/zero, a named pipe) reports no size, as an empty file does;
         // none of them is opened, so a pipe without a writer cannot hang the start and a device cannot fill memory.
-        long size = new FileInfo(Path).Length;
+        FileSystemInfo found = new FileInfo(Path);
+        // A link's own size is that of the path it holds: the size that matters is its final target's.
+        if (found.LinkTarget is not null)
+            found = found.ResolveLinkTarget(returnFinalTarget: true) ?? found;
+        if (found is not FileInfo target)
+            return (null, "the path leads to a folder, not a file");
+        long size = target.Length;
         if (size == 0)
             return (null, "the file is empty or not a regular file");
         if (size > MaxFileBytes)

@@ -92,7 +92,8 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(3, Open().GetInteger("Coins"));
     }
 
-    public static TheoryData<string> OddThingsAtThePath => ["named pipe", "link to /dev/zero", "file past the size limit"];
+    public static TheoryData<string> OddThingsAtThePath =>
+        ["named pipe", "link to a named pipe", "link to /dev/zero", "file past the size limit"];
 
     [Theory]
     [MemberData(nameof(OddThingsAtThePath))]
@@ -103,8 +104,11 @@ public sealed class PreferenceStoreTests : IDisposable
         {
             case "named pipe":
                 // Opened for reading, a pipe without a writer would block the start for ever.
-                using (var mkfifo = System.Diagnostics.Process.Start("mkfifo", StorePath))
-                    mkfifo.WaitForExit();
+                MakePipe(StorePath);
+                break;
+            case "link to a named pipe":
+                MakePipe(folder.File("pipe"));
+                File.CreateSymbolicLink(StorePath, folder.File("pipe"));
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(StorePath, "/dev/zero");
@@ -123,6 +127,13 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInteger("Coins", 3);
         Assert.True(store.Save());
         Assert.Equal(3, Open().GetInteger("Coins"));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]
