@@ -27,7 +27,7 @@ internal sealed class RandomPlayer
     private const double CloseAdRate = 0.3;
     private const double TimeScaleRate = 0.05;
     private const double BackgroundRate = 0.02;
-    private const double FlowRate = 0.01;
+    private const double FlowRate = 0.03;
     private const float DragStep = 25f;
 
     private static readonly Key[] Keys =

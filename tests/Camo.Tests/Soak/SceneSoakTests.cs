@@ -26,6 +26,11 @@ public sealed class SceneSoakTests : IDisposable
     private const double DefaultMinutes = 5;
     private const int HeapSamples = 20;
 
+    // A flow control or a click takes the player elsewhere (a level's home leads to the menu, whose panel chain
+    // random clicks seldom finish); after this long away the soak loads its scene again, so each case plays its own
+    // scene most of the time and loads it many times.
+    private const double SecondsAwayBeforeReturn = 30;
+
     // The heap after a full collection may step up a little as content is built on first use (a level's shared
     // character, an ad panel); a leak shows as new highs again and again, or as a slow climb past the slack.
     private const long HeapStepBytes = 3L << 20;
@@ -85,7 +90,8 @@ public sealed class SceneSoakTests : IDisposable
 
         double seconds = Minutes() * 60;
         double sampleEvery = seconds / HeapSamples;
-        double elapsed = 0, nextSample = sampleEvery;
+        double elapsed = 0, nextSample = sampleEvery, away = 0;
+        string startName = host.Engine.Scenes.BuildList.NameOf(startScene);
         var heap = new List<(string Scene, long Bytes)>();
         var scenesSeen = new List<string>();
         while (elapsed < seconds && errors.Count == 0)
@@ -101,6 +107,12 @@ public sealed class SceneSoakTests : IDisposable
             string scene = host.Engine.Scenes.ActiveScene?.Name ?? "";
             if (scenesSeen.Count == 0 || scenesSeen[^1] != scene)
                 scenesSeen.Add(scene);
+            away = scene == startName ? 0 : away + delta;
+            if (away > SecondsAwayBeforeReturn && !host.Engine.Scenes.LoadPending)
+            {
+                host.Engine.Scenes.Load(startScene);
+                away = 0;
+            }
             if (elapsed >= nextSample)
             {
                 nextSample += sampleEvery;
