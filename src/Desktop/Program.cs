@@ -1,3 +1,4 @@
+using System.Runtime.InteropServices;
 using Camo.Desktop.Running;
 using Camo.Desktop.WindowTests;
 using Camo.Engine.Application;
@@ -21,7 +22,8 @@ public static class Program
     public static int Main()
     {
         var warnings = new List<string>();
-        UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings);
+        UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings)
+            .WithUsableScreenshotFolder(warnings);
         // The program's stand-ins answer on worker threads; their pause notifications reach the game on its loop.
         // Unattended runs have nobody to press an ad's close control, so full-screen ads close themselves there.
         StandInServices services = StandInServices.ForProgram(new ProgramModeSettings
@@ -38,6 +40,11 @@ public static class Program
 
         // Links open in the system's browser; only http and https addresses get that far.
         engine.Application.LinkOpener = new SystemLinkOpener();
+
+        // Ctrl+C in a terminal and the system's SIGTERM end the run as closing the window does, with the quit save;
+        // by default they would end the process on the spot and lose what the game has not saved yet.
+        using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, s => QuitOnSignal(engine, s));
+        using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, s => QuitOnSignal(engine, s));
 
         var window = new GameWindow(engine, options, services.Overlays);
         int exitCode = window.Run();
@@ -64,5 +71,15 @@ public static class Program
         StandInServices.Current = services;
         services.ApplicationPauseNotification += engine.Application.RequestPauseNotification;
         return engine;
+    }
+
+    // Runs on a thread of the runtime's: it only raises the quit request, which the loop ends the run on. A second
+    // signal, while that quit is still under way, is left to end the process at once.
+    private static void QuitOnSignal(GameEngine engine, PosixSignalContext signal)
+    {
+        if (engine.Application.QuitRequested)
+            return;
+        signal.Cancel = true;
+        engine.Application.Quit();
     }
 }

@@ -8,18 +8,22 @@ namespace Camo.Desktop.Audio;
 /// Plays the engine's audio requests through the audio device: each clip becomes a sound the first time it plays,
 /// and each play a short-lived alias of it, so one clip can overlap itself as one-shots do. Without a device the
 /// requests are taken and dropped after one warning. While the engine's global audio pause is on, playing sounds
-/// are held and new requests wait.
+/// are held and new requests wait. A sound whose clip has not played for a while is released: levels make their
+/// clips anew each time they load, and kept sounds would hold every old level's clips for the rest of the run.
 /// </summary>
 internal sealed unsafe class AudioPlayer : IDisposable
 {
     private const int FloatSampleBits = 32;
+    private const int FramesKeptUnused = 600;
+    private const int SweepEveryFrames = 60;
 
     private readonly Log log;
-    private readonly Dictionary<AudioClip, Sound> sounds = new(ReferenceEqualityComparer.Instance);
+    private readonly Dictionary<AudioClip, (Sound Sound, int LastPlayed)> sounds = new(ReferenceEqualityComparer.Instance);
     private readonly List<Sound> voices = new();
     private readonly List<PlayRequest> held = new();
     private bool ready;
     private bool paused;
+    private int frame;
 
     /// <summary>Opens the audio device; called once by the window after it opens.</summary>
     public AudioPlayer(Log log)
@@ -62,6 +66,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
             Play(r);
         held.Clear();
         ReleaseFinished();
+        // Voices are aliases sharing their sound's samples, so sounds go only while none plays.
+        if (++frame % SweepEveryFrames == 0 && voices.Count == 0)
+            ReleaseUnused();
     }
 
     public void Dispose()
@@ -70,7 +77,7 @@ internal sealed unsafe class AudioPlayer : IDisposable
             return;
         foreach (Sound v in voices)
             Raylib.UnloadSoundAlias(v);
-        foreach (Sound s in sounds.Values)
+        foreach (var (s, _) in sounds.Values)
             Raylib.UnloadSound(s);
         voices.Clear();
         sounds.Clear();
@@ -85,8 +92,9 @@ internal sealed unsafe class AudioPlayer : IDisposable
         AudioClip clip = request.Clip;
         if (clip.IsDestroyed || clip.FrameCount == 0)
             return;
-        if (!sounds.TryGetValue(clip, out Sound sound))
+        if (!sounds.TryGetValue(clip, out var known))
         {
+            Sound sound;
             fixed (float* samples = clip.Samples)
             {
                 var wave = new Wave
@@ -99,9 +107,10 @@ internal sealed unsafe class AudioPlayer : IDisposable
                 };
                 sound = Raylib.LoadSoundFromWave(wave);
             }
-            sounds[clip] = sound;
+            known = (sound, frame);
         }
-        Sound voice = Raylib.LoadSoundAlias(sound);
+        sounds[clip] = (known.Sound, frame);
+        Sound voice = Raylib.LoadSoundAlias(known.Sound);
         Raylib.SetSoundVolume(voice, request.Volume);
         Raylib.PlaySound(voice);
         voices.Add(voice);
@@ -115,6 +124,18 @@ internal sealed unsafe class AudioPlayer : IDisposable
             {
                 Raylib.UnloadSoundAlias(voices[i]);
                 voices.RemoveAt(i);
+            }
+        }
+    }
+
+    private void ReleaseUnused()
+    {
+        foreach (var (clip, (sound, lastPlayed)) in sounds.ToList())
+        {
+            if (clip.IsDestroyed || frame - lastPlayed > FramesKeptUnused)
+            {
+                Raylib.UnloadSound(sound);
+                sounds.Remove(clip);
             }
         }
     }

@@ -7,6 +7,8 @@ namespace Camo.Desktop.Running;
 /// <summary>Writes frames of an unattended run as PNG files named by frame number into one folder.</summary>
 internal sealed unsafe class ScreenshotWriter
 {
+    private const string ProbePrefix = ".camo-write-check-";
+
     private readonly string folder;
 
     /// <summary>Called by the program when the run asks for screenshots; creates the folder.</summary>
@@ -14,6 +16,30 @@ internal sealed unsafe class ScreenshotWriter
     {
         this.folder = folder;
         Directory.CreateDirectory(folder);
+    }
+
+    /// <summary>
+    /// Why screenshots cannot go to <paramref name="folder"/> (it is a file, or cannot be created or written), or null
+    /// when they can; the folder is made when missing. The unattended settings ask once at start, so that a folder
+    /// that cannot be used is a warning and not a failure of the run.
+    /// </summary>
+    public static string? ProblemWith(string folder)
+    {
+        try
+        {
+            if (File.Exists(folder))
+                return "it is a file, not a folder";
+            Directory.CreateDirectory(folder);
+            // Only a write shows a folder that exists but cannot be written (permissions, a read-only mount).
+            string probe = Path.Combine(folder, ProbePrefix + Environment.ProcessId.ToString(CultureInfo.InvariantCulture));
+            File.WriteAllBytes(probe, []);
+            File.Delete(probe);
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or ArgumentException or NotSupportedException)
+        {
+            return e.Message;
+        }
     }
 
     /// <summary>The file a frame is written to.</summary>

@@ -104,6 +104,19 @@ internal sealed record UnattendedOptions
         };
     }
 
+    /// <summary>
+    /// These options with the screenshot folder dropped, and a warning in <paramref name="warnings"/>, when it cannot
+    /// be used (a file, or a folder that cannot be created or written); the program calls it once after
+    /// <see cref="Read"/>, before the window opens.
+    /// </summary>
+    public UnattendedOptions WithUsableScreenshotFolder(List<string> warnings)
+    {
+        if (ScreenshotFolder is null || ScreenshotWriter.ProblemWith(ScreenshotFolder) is not string problem)
+            return this;
+        warnings.Add($"{ScreenshotsVariable}='{ScreenshotFolder}' cannot be used ({problem}); no screenshots are written.");
+        return this with { ScreenshotFolder = null, ScreenshotEvery = 0 };
+    }
+
     private static string? Value(Func<string, string?> getVariable, string name)
     {
         string? v = getVariable(name)?.Trim();

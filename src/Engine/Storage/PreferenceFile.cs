@@ -15,6 +15,11 @@ internal sealed class PreferenceFile
     private const string DamagedSuffix = ".damaged-";
     private const string DamagedStampFormat = "yyyyMMdd'T'HHmmss'Z'";
 
+    /// <summary>A real store holds a handful of keys in well under a kilobyte; a file past this is not one.</summary>
+    public const int MaxFileBytes = 1 << 20;
+
+    private const int ReadChunkBytes = 16 * 1024;
+
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
     private readonly Log log;
@@ -31,49 +36,85 @@ internal sealed class PreferenceFile
     public Action<string>? TemporaryWritten { get; set; }
 
     /// <summary>
-    /// The stored entries: integers, and the raw text of values that are not. A missing file is an empty store; a
-    /// damaged or unreadable one is moved aside with a warning and counts as empty too.
+    /// The stored entries: integers, and the raw text of values that are not. A missing file is an empty store. Any
+    /// failure to read it, whatever its kind, makes it a damaged file: it is moved aside with a warning and the store
+    /// starts empty, so that one bad file never stops the game from starting.
     /// </summary>
     public void Load(IDictionary<string, PreferenceValue> into)
     {
         if (!File.Exists(Path))
             return;
-        byte[] bytes;
+        Dictionary<string, PreferenceValue>? read;
+        string? reason;
         try
         {
-            bytes = File.ReadAllBytes(Path);
+            (read, reason) = Read();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        catch (Exception e)
         {
-            MoveAside(e.Message);
-            return;
+            (read, reason) = (null, $"{e.GetType().Name}: {e.Message}");
         }
-
-        var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        try
+        if (read is null)
         {
-            using JsonDocument document = JsonDocument.Parse(bytes);
-            if (document.RootElement.ValueKind != JsonValueKind.Object)
-            {
-                MoveAside("the file does not hold an object of keys");
-                return;
-            }
-            foreach (JsonProperty entry in document.RootElement.EnumerateObject())
-            {
-                if (entry.Name.Length == 0)
-                    continue;
-                read[entry.Name] = entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int number)
-                    ? PreferenceValue.Of(number)
-                    : PreferenceValue.Foreign(entry.Value.GetRawText());
-            }
-        }
-        catch (JsonException e)
-        {
-            MoveAside(e.Message);
+            MoveAside(reason ?? "unknown failure");
             return;
         }
         foreach (var (key, value) in read)
             into[key] = value;
+    }
+
+    // The entries, or null and the reason the file is damaged.
+    private (Dictionary<string, PreferenceValue>?, string?) Read()
+    {
+        // A pipe or a device at the path (a link to /dev/zero, a named pipe) reports no size, as an empty file does;
+        // none of them is opened, so a pipe without a writer cannot hang the start and a device cannot fill memory.
+        FileSystemInfo found = new FileInfo(Path);
+        // A link's own size is that of the path it holds: the size that matters is its final target's.
+        if (found.LinkTarget is not null)
+            found = found.ResolveLinkTarget(returnFinalTarget: true) ?? found;
+        if (found is not FileInfo target)
+            return (null, "the path leads to a folder, not a file");
+        long size = target.Length;
+        if (size == 0)
+            return (null, "the file is empty or not a regular file");
+        if (size > MaxFileBytes)
+            return (null, string.Create(CultureInfo.InvariantCulture, $"{size} bytes, more than the {MaxFileBytes} a store may hold"));
+        byte[]? bytes = ReadAtMost(MaxFileBytes);
+        if (bytes is null)
+            return (null, string.Create(CultureInfo.InvariantCulture, $"it grew past {MaxFileBytes} bytes while it was read"));
+
+        var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
+        using JsonDocument document = JsonDocument.Parse(bytes);
+        if (document.RootElement.ValueKind != JsonValueKind.Object)
+            return (null, "the file does not hold an object of keys");
+        foreach (JsonProperty entry in document.RootElement.EnumerateObject())
+        {
+            // Reading the name decodes its escapes; one that is not valid text (a lone surrogate) throws here and
+            // makes the whole file damaged.
+            string name = entry.Name;
+            if (name.Length == 0)
+                continue;
+            read[name] = entry.Value.ValueKind == JsonValueKind.Number && entry.Value.TryGetInt32(out int number)
+                ? PreferenceValue.Of(number)
+                : PreferenceValue.Foreign(entry.Value.GetRawText());
+        }
+        return (read, null);
+    }
+
+    // The file's bytes, at most limit of them; null when there are more (the file grew after its size was taken).
+    private byte[]? ReadAtMost(int limit)
+    {
+        using var stream = new FileStream(Path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new MemoryStream();
+        byte[] chunk = new byte[ReadChunkBytes];
+        int n;
+        while ((n = stream.Read(chunk, 0, chunk.Length)) > 0)
+        {
+            if (buffer.Length + n > limit)
+                return null;
+            buffer.Write(chunk, 0, n);
+        }
+        return buffer.ToArray();
     }
 
     /// <summary>Writes every entry, keys in ordinal order; throws IOException or UnauthorizedAccessException on failure.</summary>

@@ -10,6 +10,7 @@ public sealed partial class UiSystem
     private readonly Dictionary<int, PointerTrack> pointers = new();
     private readonly List<UiHit> castBuffer = new();
     private readonly HashSet<int> seenFingers = new();
+    private readonly List<int> liftedFingers = new();
 
     /// <summary>Whether the pointer was over some UI graphic when this frame's events were delivered.</summary>
     internal bool IsPointerOverObject(int pointerId) =>
@@ -21,6 +22,7 @@ public sealed partial class UiSystem
     /// </summary>
     internal void DeliverPointerEvents()
     {
+        DropLiftedFingers();
         if (EventSystem is null)
         {
             ReleaseAll();
@@ -48,6 +50,21 @@ public sealed partial class UiSystem
             Process(PointerEvent.MousePointerId, input.MousePosition,
                 input.GetMouseButtonDown(MouseButton.Left), input.GetMouseButtonUp(MouseButton.Left), cancelled: false);
         }
+    }
+
+    // A finger's track lives from its press to the delivery after its release. Kept longer, the tracks of fingers
+    // gone for good would pile up (not every device reuses finger ids), each holding the object it last hit and with
+    // it a whole unloaded scene.
+    private void DropLiftedFingers()
+    {
+        liftedFingers.Clear();
+        foreach (var (id, track) in pointers)
+        {
+            if (id != PointerEvent.MousePointerId && !track.Event.IsPressed)
+                liftedFingers.Add(id);
+        }
+        foreach (int id in liftedFingers)
+            pointers.Remove(id);
     }
 
     private void Process(int id, Vector2 position, bool pressed, bool released, bool cancelled)

@@ -68,13 +68,28 @@ internal sealed partial class ProgramRun
     /// Runs the program built beside the tests on scene <paramref name="scene"/> of the window-test list; scenes that
     /// quit by themselves once their work is done get a longer <paramref name="quitAfterSeconds"/> as a cap.
     /// </summary>
-    public static ProgramRun Start(int scene, double quitAfterSeconds = QuitAfterSeconds) =>
-        Launch($"{Environment.ProcessId}-{scene}", Timeout, new Dictionary<string, string>
+    public static ProgramRun Start(int scene, double quitAfterSeconds = QuitAfterSeconds) => Start(scene, quitAfterSeconds, null);
+
+    /// <summary>
+    /// <see cref="Start(int, double)"/> with <paramref name="environment"/> adding to or replacing its settings (null
+    /// removes one), and <paramref name="whileRunning"/> handed the running process and its screenshot folder.
+    /// </summary>
+    public static ProgramRun Start(int scene, IReadOnlyDictionary<string, string?>? environment, Action<Process, string>? whileRunning = null) =>
+        Start(scene, QuitAfterSeconds, environment, whileRunning);
+
+    private static ProgramRun Start(int scene, double quitAfterSeconds, IReadOnlyDictionary<string, string?>? environment,
+        Action<Process, string>? whileRunning = null)
+    {
+        var settings = new Dictionary<string, string?>
         {
             [UnattendedOptions.BuildListVariable] = UnattendedOptions.WindowTestsBuildList,
             [UnattendedOptions.StartSceneVariable] = scene.ToString(CultureInfo.InvariantCulture),
             [UnattendedOptions.QuitAfterVariable] = quitAfterSeconds.ToString(CultureInfo.InvariantCulture),
-        });
+        };
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+            settings[name] = value;
+        return Launch($"{Environment.ProcessId}-{scene}", Timeout, settings, whileRunning);
+    }
 
     /// <summary>Runs the game itself from its boot scene for <paramref name="seconds"/>, walking
     /// <paramref name="menuSteps"/> forward controls of the main menu, with preferences in a folder of its own.</summary>
@@ -83,7 +98,7 @@ internal sealed partial class ProgramRun
         string data = Path.Combine(Path.GetTempPath(), "camo-window-tests", $"{Environment.ProcessId}-game-data");
         if (Directory.Exists(data))
             Directory.Delete(data, true);
-        return Launch($"{Environment.ProcessId}-game", TimeSpan.FromSeconds(seconds) + StartUpAllowance, new Dictionary<string, string>
+        return Launch($"{Environment.ProcessId}-game", TimeSpan.FromSeconds(seconds) + StartUpAllowance, new Dictionary<string, string?>
         {
             [UnattendedOptions.QuitAfterVariable] = seconds.ToString(CultureInfo.InvariantCulture),
             [UnattendedOptions.MenuWalkVariable] = menuSteps.ToString(CultureInfo.InvariantCulture),
@@ -91,7 +106,8 @@ internal sealed partial class ProgramRun
         });
     }
 
-    private static ProgramRun Launch(string name, TimeSpan timeout, Dictionary<string, string> environment)
+    private static ProgramRun Launch(string name, TimeSpan timeout, Dictionary<string, string?> environment,
+        Action<Process, string>? whileRunning = null)
     {
         string program = Path.Combine(AppContext.BaseDirectory, "Camo.Desktop.dll");
         Assert.True(File.Exists(program), $"The program is not built beside the tests: {program}");
@@ -108,8 +124,13 @@ internal sealed partial class ProgramRun
         start.Environment["DISPLAY"] = TestDisplay.Name;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment[UnattendedOptions.ScreenshotsVariable] = shots;
-        foreach ((string key, string value) in environment)
-            start.Environment[key] = value;
+        foreach ((string key, string? value) in environment)
+        {
+            if (value is null)
+                start.Environment.Remove(key);
+            else
+                start.Environment[key] = value;
+        }
         var output = new List<string>();
         var log = new List<string>();
         using Process process = Process.Start(start)!;
@@ -117,6 +138,7 @@ internal sealed partial class ProgramRun
         process.ErrorDataReceived += (_, e) => { if (e.Data is not null) lock (log) log.Add(e.Data); };
         process.BeginOutputReadLine();
         process.BeginErrorReadLine();
+        whileRunning?.Invoke(process, shots);
         if (!process.WaitForExit(timeout))
         {
             process.Kill(entireProcessTree: true);

@@ -1,4 +1,5 @@
 using Camo.Desktop.Running;
+using Camo.Tests.Engine.Application.Storage;
 
 namespace Camo.Tests.Window;
 
@@ -12,6 +13,10 @@ public sealed class UnattendedRunTests
     [InlineData(null, "shots", "30", "3", null, 30, 3, 0)]
     [InlineData(null, "shots", "0", "x", null, 0, null, 2)]
     [InlineData(null, null, "30", null, null, 0, null, 1)]
+    [InlineData("0", null, null, null, 0.0, 0, null, 0)]
+    [InlineData("1e400", null, null, null, null, 0, null, 1)]
+    [InlineData("NaN", "shots", "-5", "-1", null, 0, null, 3)]
+    [InlineData(null, "shots", "99999999999", "99999999999", null, 0, null, 2)]
     public void Settings_are_read_and_bad_values_ignored_with_a_warning(
         string? quit, string? folder, string? every, string? start,
         double? expectQuit, int expectEvery, int? expectStart, int expectWarnings)
@@ -55,6 +60,39 @@ public sealed class UnattendedRunTests
         UnattendedOptions o = UnattendedOptions.Read(n => n == UnattendedOptions.MenuWalkVariable ? value : null, warnings);
         Assert.Equal(steps, o.MenuWalkSteps);
         Assert.Equal(expectWarnings, warnings.Count);
+    }
+
+    [Theory]
+    [InlineData("missing", true)]
+    [InlineData("a file", false)]
+    [InlineData("under a file", false)]
+    [InlineData("/proc", false)]
+    [InlineData("/proc/camo-shots", false)]
+    public void A_screenshot_folder_that_cannot_be_used_is_dropped_with_a_warning(string kind, bool usable)
+    {
+        using var temporary = new TemporaryFolder();
+        string file = temporary.File("taken");
+        File.WriteAllText(file, "not a folder");
+        string folder = kind switch
+        {
+            "missing" => temporary.File("shots"),
+            "a file" => file,
+            "under a file" => Path.Combine(file, "shots"),
+            _ => kind,
+        };
+        var warnings = new List<string>();
+        var options = new UnattendedOptions { ScreenshotFolder = folder, ScreenshotEvery = 30, QuitAfterSeconds = 2 };
+
+        UnattendedOptions checkedOptions = options.WithUsableScreenshotFolder(warnings);
+
+        Assert.Equal(usable ? folder : null, checkedOptions.ScreenshotFolder);
+        Assert.Equal(usable ? 30 : 0, checkedOptions.ScreenshotEvery);
+        Assert.Equal(2, checkedOptions.QuitAfterSeconds);
+        Assert.Equal(usable ? 0 : 1, warnings.Count);
+        if (usable)
+            Assert.Empty(Directory.GetFileSystemEntries(folder));
+        else
+            Assert.Contains(folder, warnings[0]);
     }
 
     [Theory]

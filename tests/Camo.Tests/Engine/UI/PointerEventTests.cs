@@ -125,6 +125,35 @@ public class PointerEventTests
     }
 
     [Fact]
+    public void LiftedFingersDoNotHoldOnToWhatTheyTouched()
+    {
+        var ui = new UiFixture();
+        WeakReference touched = TouchWithNewFingersAndDestroy(ui);
+        ui.Host.Step(2);
+
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(touched.IsAlive, "A lifted finger's track still holds the destroyed element it last hit.");
+    }
+
+    // Every press a new finger id, as devices that do not reuse ids report them; then the element goes away.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static WeakReference TouchWithNewFingersAndDestroy(UiFixture ui)
+    {
+        Image target = UiFactory.CreateImage(ui.Root, "Target", new Vector2(100, 100));
+        for (int finger = 1; finger <= 3; finger++)
+        {
+            ui.Host.Input.Touches.Add(new Touch(finger, TouchPhase.Began, Centre, Vector2.Zero));
+            ui.Host.Step();
+            ui.Host.Input.Touches.Add(new Touch(finger, TouchPhase.Ended, Centre, Vector2.Zero));
+            ui.Host.Step();
+        }
+        ui.Engine.Destroy(target.SceneObject);
+        return new WeakReference(target.SceneObject);
+    }
+
+    [Fact]
     public void TheEventSystemReportsWhetherThePointerIsOverTheUi()
     {
         var ui = new UiFixture(f => UiFactory.CreateImage(f.Root, "Palette", new Vector2(100, 100)));

@@ -71,6 +71,9 @@ public sealed class PreferenceStoreTests : IDisposable
     [InlineData("[1, 2]")]
     [InlineData("42")]
     [InlineData("\u0000\u0001garbage")]
+    // A key whose escape decodes to no valid text (a lone surrogate).
+    [InlineData("{\"Coins\": 5000, \"HasStartedBefore\": 1, \"\\ud800\": 1}")]
+    [InlineData("{\"\\udc00x\": 2}")]
     public void ADamagedFileIsMovedAsideAndTheStoreStartsEmpty(string contents)
     {
         WriteRaw(contents);
@@ -87,6 +90,50 @@ public sealed class PreferenceStoreTests : IDisposable
         store.SetInteger("Coins", 3);
         Assert.True(store.Save());
         Assert.Equal(3, Open().GetInteger("Coins"));
+    }
+
+    public static TheoryData<string> OddThingsAtThePath =>
+        ["named pipe", "link to a named pipe", "link to /dev/zero", "file past the size limit"];
+
+    [Theory]
+    [MemberData(nameof(OddThingsAtThePath))]
+    public void OnlyARegularFileOfSaneSizeIsReadAndAnythingElseIsMovedAside(string kind)
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        switch (kind)
+        {
+            case "named pipe":
+                // Opened for reading, a pipe without a writer would block the start for ever.
+                MakePipe(StorePath);
+                break;
+            case "link to a named pipe":
+                MakePipe(folder.File("pipe"));
+                File.CreateSymbolicLink(StorePath, folder.File("pipe"));
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(StorePath, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(StorePath, "{\"Coins\": 1" + new string(' ', PreferenceFile.MaxFileBytes) + "}");
+                break;
+        }
+
+        PreferenceStore store = Open();
+
+        Assert.False(store.HasKey("Coins"));
+        Assert.False(Path.Exists(StorePath));
+        string moved = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(StorePath)!, PreferenceLocation.FileName + ".damaged-*"));
+        Assert.Contains(moved, Assert.Single(log.Lines(LogLevel.Warning)));
+        store.SetInteger("Coins", 3);
+        Assert.True(store.Save());
+        Assert.Equal(3, Open().GetInteger("Coins"));
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]
