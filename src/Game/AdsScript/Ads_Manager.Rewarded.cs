@@ -129,6 +129,9 @@ public sealed partial class Ads_Manager
     private void OnRewardedAdFailedToDisplayEvent(string adUnitId, MediationErrorInfo errorInfo, MediationAdInfo adInfo)
     {
         engine.Log.Info("Rewarded ad failed to display with error code: " + errorInfo.Code);
+        // No video means no reward message, and only its close would clear the flag: a set flag would make the
+        // next reward pay nothing.
+        Reward_Video_Loading.ShowMRECAfterVideo = false;
         LoadRewardedVideo();
     }
 

@@ -86,6 +86,25 @@ public sealed class AdPanelTests : IDisposable
     }
 
     [Fact]
+    public void ARewardedVideoThatFailsToDisplayClearsTheMediumRectangleFlagToo()
+    {
+        fx.Script.Mediation.Loads.Queue("rewarded", LoadOutcome.FillAfter(0));
+        fx.Script.Direct.Loads.Queue("admob-open1", LoadOutcome.FillAfter(0));
+        fx.Start(extra: WithRewardedPanel);
+        fx.Ads().LoadRewardedVideo();
+        fx.Run(0.1f);
+        // An app-open ad covers the screen, so the rewarded video the panel asks for cannot open.
+        fx.Ads().ShowAdmobAppOpenAd();
+        fx.Run(0.1f);
+
+        fx.Ads().ShowRewardVideo2x(true);
+        fx.Run(8.2f);
+
+        Assert.Contains(fx.Lines(), l => l.StartsWith("Rewarded ad failed to display", StringComparison.Ordinal));
+        Assert.False(Reward_Video_Loading.ShowMRECAfterVideo);
+    }
+
+    [Fact]
     public void WithoutTheTwoTimesSwitchTheRewardOnlyLogs()
     {
         fx.Start(extra: WithRewardedPanel);
