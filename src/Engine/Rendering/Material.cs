@@ -72,7 +72,7 @@ public sealed class Material : ILiveObject
     public Color GetColor(string name) =>
         shader.HasProperty(name, ShaderPropertyKind.Color) && colors.TryGetValue(name, out Color c) ? c : Color.Black;
 
-    /// <summary>Writes a colour; game code tests <see cref="HasProperty"/> first where the Part says so.</summary>
+    /// <summary>Writes a colour, whether or not the shader reads it; game code that only sets colours a shader offers tests <see cref="HasProperty"/> first.</summary>
     public void SetColor(string name, Color value) => colors[name] = value;
 
     /// <summary>The number; 0 when the shader has no such number.</summary>

@@ -96,8 +96,8 @@ public static class FlowUi
     }
 
     /// <summary>
-    /// A rounded button in a solid colour with a darker lip under it, an icon on the left and a caption. The level's
-    /// panels and the front placeholder scenes.
+    /// A rounded button in a solid colour with a darker lip under it, an icon on the left and a caption: the
+    /// controls of the level's panels.
     /// </summary>
     public static Button PillButton(SceneObject parent, string name, string caption, SpriteIcon? icon, Color color,
         Vector2 size, Vector2 position, int fontSize = 44)
