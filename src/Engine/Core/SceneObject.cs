@@ -139,6 +139,17 @@ public sealed class SceneObject : ILiveObject
         return list;
     }
 
+    /// <summary>
+    /// As <see cref="GetComponentsInChildren{T}(bool)"/>, into <paramref name="results"/> (cleared first), for
+    /// callers that ask often and keep one list for it.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Collect(Transform, includeInactive, results);
+    }
+
     private static void Collect<T>(Transform t, bool includeInactive, List<T> into) where T : class
     {
         if (!includeInactive && !t.SceneObject.ActiveInHierarchy)
