@@ -55,7 +55,9 @@ internal static class TextDrawer
             };
             Matrix4x4 m = place.TextSpace(new Vector2(x, top - step * i));
             Rlgl.PushMatrix();
-            Rlgl.MultMatrixf(RaylibSpace.ForLibrary(m));
+            // The library takes the matrix as sixteen floats, column after column of its own form: the memory of
+            // the row-vector matrix as it stands. The overload taking a matrix would copy it into a new array.
+            Rlgl.MultMatrixf((float*)&m);
             fixed (byte* p = line)
                 Raylib.DrawTextEx(font, (sbyte*)p, Vector2.Zero, size, GlyphSpacing, tint);
             Rlgl.PopMatrix();
@@ -80,11 +82,17 @@ internal static class TextDrawer
 
         public int Count => Utf8.Count;
 
-        public unsafe void Update(string newContent, bool newWrap, float newWidth, float newSize, Font font)
+        public void Update(string newContent, bool newWrap, float newWidth, float newSize, Font font)
         {
             if (newWrap == wrap && newWidth.Equals(width) && newSize.Equals(size) && font.Texture.Id == fontTexture &&
                 string.Equals(newContent, content, StringComparison.Ordinal))
                 return;
+            LayOut(newContent, newWrap, newWidth, newSize, font);
+        }
+
+        // Apart from the check above: the measure below captures the font, and a capture is made on entry.
+        private unsafe void LayOut(string newContent, bool newWrap, float newWidth, float newSize, Font font)
+        {
             content = newContent;
             wrap = newWrap;
             width = newWidth;
