@@ -21,7 +21,7 @@ namespace Camo.Bench.Frames;
 public static class SteadyScenes
 {
     /// <summary>Frames run before measuring: long enough for start-up tweens and first-frame work to settle.</summary>
-    public const int WarmUpFrames = 40;
+    public const int WarmUpFrames = 60;
 
     /// <summary>The names the benchmarks take as parameters, in the order a player meets them.</summary>
     public static IEnumerable<string> Names =>
