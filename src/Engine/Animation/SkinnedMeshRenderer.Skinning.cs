@@ -31,6 +31,7 @@ public partial class SkinnedMeshRenderer
     private int[] skinnedVersions = [];
     private Mesh? skinnedFrom;
     private int skinnedShapeVersion = -1;
+    private int skinnedLayoutVersion = -1;
     private int skinnedColorsVersion = -1;
 
     /// <summary>
@@ -113,14 +114,20 @@ public partial class SkinnedMeshRenderer
             result.Name = source.Name;
             result.Vertices = vertices;
             result.Normals = normals;
-            // Shared, not copied: the skinned copy only ever draws them.
-            result.Uv = source.Uv;
-            result.Triangles = source.Triangles;
+            // Shared, not copied: the skinned copy only ever draws them. Handed on again only when the mesh's own
+            // changed, so the window re-sends no more than the moved vertices each frame.
+            if (!ReferenceEquals(result.Uv, source.Uv) || !ReferenceEquals(result.Triangles, source.Triangles) ||
+                source.LayoutVersion != skinnedLayoutVersion)
+            {
+                result.Uv = source.Uv;
+                result.Triangles = source.Triangles;
+            }
             result.Bounds = source.Bounds;
             result.TrySetColors(source.Colors, null);
             RememberPlacement();
             skinnedFrom = source;
             skinnedShapeVersion = source.ShapeVersion;
+            skinnedLayoutVersion = source.LayoutVersion;
             skinnedColorsVersion = source.Version;
         }
         else if (source.Version != skinnedColorsVersion)

@@ -32,6 +32,12 @@ public sealed class Mesh : ILiveObject
     /// <summary>Bumped when vertices, triangles or bones change (not when only colours do).</summary>
     public int ShapeVersion { get; private set; }
 
+    /// <summary>
+    /// Changes with every shape change except a new set of vertex positions or normals: the window re-sends the
+    /// triangles and texture coordinates of a mesh only when this moves (a skinned mesh moves its vertices alone).
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
     public Bounds Bounds { get; set; }
 
     public int VertexCount => vertices.Length;
@@ -43,7 +49,7 @@ public sealed class Mesh : ILiveObject
         set
         {
             vertices = value ?? [];
-            Touch(shape: true);
+            Touch(shape: true, layout: false);
         }
     }
 
@@ -53,7 +59,7 @@ public sealed class Mesh : ILiveObject
         set
         {
             normals = value ?? [];
-            Touch(shape: true);
+            Touch(shape: true, layout: false);
         }
     }
 
@@ -203,11 +209,13 @@ public sealed class Mesh : ILiveObject
 
     public void Destroy() => IsDestroyed = true;
 
-    private void Touch(bool shape)
+    private void Touch(bool shape, bool layout = true)
     {
         Version++;
         if (shape)
             ShapeVersion++;
+        if (shape && layout)
+            LayoutVersion++;
     }
 
     public override string ToString() => $"Mesh '{Name}' ({vertices.Length} vertices)";
