@@ -20,6 +20,7 @@ public partial class SkinnedMeshRenderer
     // pose at the end of the one before).
     private Matrix4x4[] resultMatrices = [];
     private SkinRow[] rows = [];
+    private float[] normalLengths = [];
     private Bounds resultBounds;
     // The last bake: its target, what it was baked from, and the target's shape version after it. A bake into the
     // same target, untouched since, from the same unchanged mesh already holds the triangles and texture
@@ -184,6 +185,9 @@ public partial class SkinnedMeshRenderer
             return default;
         Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         SkinRow[] m = PrepareRows();
+        if (normalLengths.Length < rest.Length)
+            normalLengths = new float[rest.Length];
+        float[] lengths = normalLengths;
         int missing = m.Length - 1;
         bool withNormals = normals.Length > 0;
         for (int i = 0; i < rest.Length; i++)
@@ -244,10 +248,30 @@ public partial class SkinnedMeshRenderer
             if (withNormals)
             {
                 Vector3 n = restNormals[i];
-                normals[i] = MathUtil.NormalizedOrZero((x * n.X + y * n.Y + z * n.Z).AsVector3());
+                Vector3 turned = (x * n.X + y * n.Y + z * n.Z).AsVector3();
+                normals[i] = turned;
+                lengths[i] = turned.LengthSquared();
             }
         }
+        if (withNormals)
+            NormalizeAll(normals, lengths.AsSpan(0, normals.Length));
         return Bounds.FromMinMax(min, max);
+    }
+
+    // The normals' lengths are taken many at a time, in wide vectors, then each normal is divided by its own: the
+    // same square roots and divisions as normalizing one by one, at a fraction of the cost.
+    private static void NormalizeAll(Vector3[] normals, Span<float> lengths)
+    {
+        int i = 0;
+        for (; i + Vector<float>.Count <= lengths.Length; i += Vector<float>.Count)
+            Vector.SquareRoot(new Vector<float>(lengths[i..])).CopyTo(lengths[i..]);
+        for (; i < lengths.Length; i++)
+            lengths[i] = MathF.Sqrt(lengths[i]);
+        for (int k = 0; k < normals.Length; k++)
+        {
+            float length = lengths[k];
+            normals[k] = length > MathUtil.NormalizeEpsilon ? normals[k] / length : Vector3.Zero;
+        }
     }
 
     private static Bounds BoxOf(Vector3[] v)
