@@ -21,7 +21,6 @@ public partial class SkinnedMeshRenderer
     private Matrix4x4[] resultMatrices = [];
     private SkinRow[] rows = [];
     private float[] normalLengths = [];
-    private Bounds resultBounds;
     // The last bake: its target, what it was baked from, and the target's shape version after it. A bake into the
     // same target, untouched since, from the same unchanged mesh already holds the triangles and texture
     // coordinates (meshes are never written into after their arrays are set), so only the pose is written again.
@@ -61,16 +60,14 @@ public partial class SkinnedMeshRenderer
             ? (into.Normals.Length == n && !ReferenceEquals(into.Normals, source.Normals) ? into.Normals : new Vector3[n])
             : [];
         ComputeSkinMatrices(source);
-        Bounds posed;
         if (ResultMatchesPose(source))
         {
             SkinnedResult!.Vertices.CopyTo(vertices, 0);
             if (normals.Length > 0)
                 SkinnedResult.Normals.CopyTo(normals, 0);
-            posed = resultBounds;
         }
         else
-            posed = SkinInto(source, vertices, normals);
+            SkinInto(source, vertices, normals);
         into.Vertices = vertices;
         into.Normals = normals;
         if (!layoutKept)
@@ -78,8 +75,7 @@ public partial class SkinnedMeshRenderer
             into.Uv = CopyOf(source.Uv, into.Uv);
             into.Triangles = CopyOf(source.Triangles, into.Triangles);
         }
-        // The box of the vertices just written, measured on the way (what recalculating the bounds would give).
-        into.Bounds = posed;
+        into.RecalculateBounds();
         bakeTarget = into;
         bakeSource = source;
         bakeSourceShapeVersion = source.ShapeVersion;
@@ -108,7 +104,7 @@ public partial class SkinnedMeshRenderer
             Vector3[] vertices = result.Vertices.Length == n ? result.Vertices : new Vector3[n];
             Vector3[] normals = source.Normals.Length == n ? (result.Normals.Length == n ? result.Normals : new Vector3[n]) : [];
             ComputeSkinMatrices(source);
-            resultBounds = SkinInto(source, vertices, normals);
+            SkinInto(source, vertices, normals);
             if (resultMatrices.Length != skinMatrices.Length)
                 resultMatrices = new Matrix4x4[skinMatrices.Length];
             skinMatrices.CopyTo(resultMatrices, 0);
@@ -168,8 +164,7 @@ public partial class SkinnedMeshRenderer
         return skinMatrices.AsSpan().SequenceEqual(resultMatrices);
     }
 
-    /// <summary>Skins every vertex (and normal) and returns the box of the vertices written.</summary>
-    private Bounds SkinInto(Mesh source, Vector3[] vertices, Vector3[] normals)
+    private void SkinInto(Mesh source, Vector3[] vertices, Vector3[] normals)
     {
         Vector3[] rest = source.Vertices;
         Vector3[] restNormals = normals.Length > 0 ? source.Normals : [];
@@ -179,11 +174,8 @@ public partial class SkinnedMeshRenderer
             // Unweighted geometry is drawn as modelled.
             rest.CopyTo(vertices, 0);
             restNormals.CopyTo(normals, 0);
-            return BoxOf(vertices);
+            return;
         }
-        if (rest.Length == 0)
-            return default;
-        Vector3 min = new(float.PositiveInfinity), max = new(float.NegativeInfinity);
         SkinRow[] m = PrepareRows();
         if (normalLengths.Length < rest.Length)
             normalLengths = new float[rest.Length];
@@ -241,50 +233,40 @@ public partial class SkinnedMeshRenderer
                 }
             }
             Vector3 v = rest[i];
-            Vector3 p = (x * v.X + y * v.Y + z * v.Z + t).AsVector3();
-            vertices[i] = p;
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
+            vertices[i] = (x * v.X + y * v.Y + z * v.Z + t).AsVector3();
             if (withNormals)
             {
                 Vector3 n = restNormals[i];
-                Vector3 turned = (x * n.X + y * n.Y + z * n.Z).AsVector3();
-                normals[i] = turned;
-                lengths[i] = turned.LengthSquared();
+                normals[i] = (x * n.X + y * n.Y + z * n.Z).AsVector3();
             }
         }
         if (withNormals)
             NormalizeAll(normals, lengths.AsSpan(0, normals.Length));
-        return Bounds.FromMinMax(min, max);
     }
 
-    // The normals' lengths are taken many at a time, in wide vectors, then each normal is divided by its own: the
-    // same square roots and divisions as normalizing one by one, at a fraction of the cost.
-    private static void NormalizeAll(Vector3[] normals, Span<float> lengths)
+    // The normals' lengths and their inverses are taken many at a time, in wide vectors; each normal is then scaled
+    // by its own. A normal too short to have a direction (or not finite) becomes zero, as normalizing one by one does.
+    private static void NormalizeAll(Vector3[] normals, Span<float> scales)
     {
+        for (int k = 0; k < normals.Length; k++)
+            scales[k] = normals[k].LengthSquared();
+        var epsilon = new Vector<float>(MathUtil.NormalizeEpsilon);
         int i = 0;
-        for (; i + Vector<float>.Count <= lengths.Length; i += Vector<float>.Count)
-            Vector.SquareRoot(new Vector<float>(lengths[i..])).CopyTo(lengths[i..]);
-        for (; i < lengths.Length; i++)
-            lengths[i] = MathF.Sqrt(lengths[i]);
+        for (; i + Vector<float>.Count <= scales.Length; i += Vector<float>.Count)
+        {
+            Vector<float> length = Vector.SquareRoot(new Vector<float>(scales[i..]));
+            Vector.ConditionalSelect(Vector.GreaterThan(length, epsilon), Vector<float>.One / length, Vector<float>.Zero).CopyTo(scales[i..]);
+        }
+        for (; i < scales.Length; i++)
+        {
+            float length = MathF.Sqrt(scales[i]);
+            scales[i] = length > MathUtil.NormalizeEpsilon ? 1f / length : 0f;
+        }
         for (int k = 0; k < normals.Length; k++)
         {
-            float length = lengths[k];
-            normals[k] = length > MathUtil.NormalizeEpsilon ? normals[k] / length : Vector3.Zero;
+            float scale = scales[k];
+            normals[k] = scale > 0f ? normals[k] * scale : Vector3.Zero;
         }
-    }
-
-    private static Bounds BoxOf(Vector3[] v)
-    {
-        if (v.Length == 0)
-            return default;
-        Vector3 min = v[0], max = v[0];
-        foreach (Vector3 p in v)
-        {
-            min = Vector3.Min(min, p);
-            max = Vector3.Max(max, p);
-        }
-        return Bounds.FromMinMax(min, max);
     }
 
     // One row set per bone matrix and the identity after them, for bone indices out of range.
