@@ -185,9 +185,8 @@ public partial class SkinnedMeshRenderer
         for (int i = 0; i < rest.Length; i++)
         {
             ref readonly BoneWeight w = ref weights[i];
-            // The blend of up to four bone matrices, row by row in four-wide vectors: the same products and sums,
-            // in the same order, as blending whole matrices, at a fraction of the work. A bone index out of range
-            // reads the identity row kept at the end.
+            // The weighted blend of up to four bone matrices, kept as four rows in four-wide vectors rather than as
+            // whole matrices: a fraction of the work. A bone index out of range reads the identity kept at the end.
             ref readonly SkinRow r0 = ref m[(uint)w.Bone0 < (uint)missing ? w.Bone0 : missing];
             Vector4 x, y, z, t;
             if (w.Weight0 >= SingleBoneWeight)
