@@ -37,6 +37,7 @@ internal sealed class GameWindow
     private Font font;
     private bool away;
     private bool everFocused;
+    private long drawStartTicks;
 
     /// <summary>
     /// Called by <see cref="Program"/> with the engine over the chosen build list and the stand-in ads' screen, which
@@ -106,6 +107,9 @@ internal sealed class GameWindow
         while (!quitting)
         {
             double frameStart = clock.Elapsed.TotalSeconds;
+            long frameStartTicks = Stopwatch.GetTimestamp();
+            long allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
+            drawStartTicks = 0;
             float delta = (float)(frameStart - previous);
             previous = frameStart;
             // A closing window still draws one last frame, so the screenshot at exit shows the final picture.
@@ -127,7 +131,10 @@ internal sealed class GameWindow
             readBack.FrameOpen = false;
             Raylib.EndDrawing();
 
-            stats.Record((clock.Elapsed.TotalSeconds - frameStart) * 1000.0);
+            long updateEnd = drawStartTicks != 0 ? drawStartTicks : Stopwatch.GetTimestamp();
+            stats.Record((clock.Elapsed.TotalSeconds - frameStart) * 1000.0,
+                Stopwatch.GetElapsedTime(frameStartTicks, updateEnd).TotalMilliseconds,
+                GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
             if (!quitting)
                 pacer.WaitForNextFrame(frameStart);
         }
@@ -137,6 +144,7 @@ internal sealed class GameWindow
     // may be read back until it is presented.
     private void DrawFrame(GameEngine e)
     {
+        drawStartTicks = Stopwatch.GetTimestamp();
         if (readBack.Width < MinDrawableSize || readBack.Height < MinDrawableSize)
         {
             Raylib.ClearBackground(Raylib_cs.Color.Black);

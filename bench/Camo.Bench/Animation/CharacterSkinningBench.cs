@@ -10,7 +10,8 @@ namespace Camo.Bench.Animation;
 
 /// <summary>
 /// Skinning and baking the player's body once, as the frame's skinning pass and the painter's collider bake do.
-/// A bone is nudged before each skin so that the pass cannot skip an unchanged pose.
+/// A bone is nudged before each skin so that the pass cannot skip an unchanged pose. Goal: skin and bake together
+/// at most 0.2 ms.
 /// </summary>
 [MemoryDiagnoser]
 public class CharacterSkinningBench
@@ -48,6 +49,16 @@ public class CharacterSkinningBench
     public Mesh BakeBody()
     {
         Nudge();
+        parts.Body.BakeMesh(baked);
+        return baked;
+    }
+
+    [Benchmark(Description = "skin and bake the body")]
+    public Mesh SkinAndBakeBody()
+    {
+        // The paint-mode frame's order: the pass skins the new pose, the painter bakes it at the next frame step.
+        Nudge();
+        parts.Body.UpdateSkinnedResult();
         parts.Body.BakeMesh(baked);
         return baked;
     }

@@ -26,6 +26,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private bool uploaded;
     private int version = int.MinValue;
     private int shapeVersion = int.MinValue;
+    private int layoutVersion = int.MinValue;
     private int sourceVertices = -1;
     private int sourceIndices = -1;
     private int[]? corners;
@@ -44,7 +45,9 @@ internal sealed unsafe class GpuMesh : IDisposable
         int vertexCount = source.VertexCount;
         int[] triangles = source.Triangles;
         int indexCount = triangles.Length - triangles.Length % 3;
-        if (vertexCount == 0 || indexCount == 0 || !IndicesValid(triangles, indexCount, vertexCount))
+        // Same triangles and texture coordinates over the same number of vertices: what was checked and sent stands.
+        bool layoutKept = uploaded && source.LayoutVersion == layoutVersion && vertexCount == sourceVertices && indexCount == sourceIndices;
+        if (!layoutKept && (vertexCount == 0 || indexCount == 0 || !IndicesValid(triangles, indexCount, vertexCount)))
         {
             Release();
             version = source.Version;
@@ -54,6 +57,16 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (uploaded && source.ShapeVersion == shapeVersion)
         {
             FillColors(source);
+            Raylib.UpdateMeshBuffer(mesh, ColorBuffer, mesh.Colors, mesh.VertexCount * 4, 0);
+        }
+        else if (layoutKept)
+        {
+            // A skinned mesh's frame: only the positions and normals (and the colours) are new.
+            Gather(source.Vertices, (Vector3*)mesh.Vertices, Vector3.Zero);
+            Gather(source.Normals, (Vector3*)mesh.Normals, Vector3.Zero);
+            FillColors(source);
+            Raylib.UpdateMeshBuffer(mesh, PositionBuffer, mesh.Vertices, mesh.VertexCount * 12, 0);
+            Raylib.UpdateMeshBuffer(mesh, NormalBuffer, mesh.Normals, mesh.VertexCount * 12, 0);
             Raylib.UpdateMeshBuffer(mesh, ColorBuffer, mesh.Colors, mesh.VertexCount * 4, 0);
         }
         else if (uploaded && vertexCount == sourceVertices && indexCount == sourceIndices)
@@ -72,6 +85,7 @@ internal sealed unsafe class GpuMesh : IDisposable
 
         version = source.Version;
         shapeVersion = source.ShapeVersion;
+        layoutVersion = source.LayoutVersion;
         return true;
     }
 

@@ -17,7 +17,7 @@ internal static class LineDrawer
     /// <summary>Called by the world drawer inside a camera's pass, with that camera's eye position.</summary>
     public static void Draw(LineRenderer line, Vector3 eye, EngineColor materialTint)
     {
-        Vector3[] points = line.GetWorldPositions();
+        ReadOnlySpan<Vector3> points = line.WorldPositionsView();
         int n = points.Length;
         if (n < 2)
             return;
@@ -44,7 +44,7 @@ internal static class LineDrawer
     }
 
     // Across the strip at a point: perpendicular to both the strip's direction there and the view.
-    private static Vector3 Side(Vector3[] p, int i, int n, bool loop, Vector3 eye)
+    private static Vector3 Side(ReadOnlySpan<Vector3> p, int i, int n, bool loop, Vector3 eye)
     {
         int prev = loop ? (i - 1 + n) % n : Math.Max(i - 1, 0);
         int next = loop ? (i + 1) % n : Math.Min(i + 1, n - 1);

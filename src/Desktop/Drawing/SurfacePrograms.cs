@@ -19,6 +19,7 @@ internal sealed class SurfacePrograms : IDisposable
         Paint = new SurfaceProgram(ShaderLibrary.CharacterSurfacePaint, SurfaceShaderSource.Vertex, SurfaceShaderSource.PaintFragment);
         Lit = new SurfaceProgram(ShaderLibrary.LitSurface, SurfaceShaderSource.Vertex, SurfaceShaderSource.LitFragment);
         Unlit = new SurfaceProgram(ShaderLibrary.UnlitColor, SurfaceShaderSource.Vertex, SurfaceShaderSource.UnlitFragment);
+        All = [Paint, Lit, Unlit];
     }
 
     public SurfaceProgram Paint { get; }
@@ -27,7 +28,8 @@ internal sealed class SurfacePrograms : IDisposable
 
     public SurfaceProgram Unlit { get; }
 
-    public IEnumerable<SurfaceProgram> All => [Paint, Lit, Unlit];
+    /// <summary>The three programs; an array, as every camera of every frame walks it.</summary>
+    public SurfaceProgram[] All { get; }
 
     /// <summary>The program an engine shader draws with.</summary>
     public SurfaceProgram For(EngineShader shader)

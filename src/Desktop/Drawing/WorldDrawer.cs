@@ -50,7 +50,7 @@ internal sealed class WorldDrawer : IDisposable
     public unsafe void Draw(GameEngine engine)
     {
         resources.BeginFrame();
-        List<Camera> cameras = engine.Rendering.ActiveCameras();
+        IReadOnlyList<Camera> cameras = engine.Rendering.ActiveCameras();
         if (cameras.Count == 0)
         {
             Raylib.ClearBackground(RaylibColor.Black);
@@ -58,14 +58,15 @@ internal sealed class WorldDrawer : IDisposable
         }
         int lightCount = GatherLights(engine);
         Vector3 ambient = Rgb(engine.Rendering.AmbientColor);
-        List<Renderer> renderers = engine.Rendering.ActiveRenderers();
+        IReadOnlyList<Renderer> renderers = engine.Rendering.ActiveRenderers();
 
         Rlgl.DrawRenderBatchActive();
         Matrix4x4 savedProjection = Rlgl.GetMatrixProjection();
         Matrix4x4 savedModelView = Rlgl.GetMatrixModelview();
         bool first = true;
-        foreach (Camera camera in cameras)
+        for (int ci = 0; ci < cameras.Count; ci++)
         {
+            Camera camera = cameras[ci];
             if (first)
                 Raylib.ClearBackground(ToRaylib(camera.BackgroundColor));
             else if (gl.Clear is not null)
@@ -96,13 +97,14 @@ internal sealed class WorldDrawer : IDisposable
         particles.Dispose();
     }
 
-    private void DrawRenderers(Camera camera, List<Renderer> renderers, Vector3 eye)
+    private void DrawRenderers(Camera camera, IReadOnlyList<Renderer> renderers, Vector3 eye)
     {
         opaque.Clear();
         seeThrough.Clear();
         effects.Clear();
-        foreach (Renderer r in renderers)
+        for (int ri = 0; ri < renderers.Count; ri++)
         {
+            Renderer r = renderers[ri];
             if ((camera.CullingMask & (1 << (r.SceneObject.Layer & 31))) == 0)
                 continue;
             if (r is LineRenderer or ParticleSystem)
@@ -223,8 +225,10 @@ internal sealed class WorldDrawer : IDisposable
     private int GatherLights(GameEngine engine)
     {
         int n = 0;
-        foreach (Light light in engine.Rendering.ActiveLights())
+        IReadOnlyList<Light> lights = engine.Rendering.ActiveLights();
+        for (int li = 0; li < lights.Count; li++)
         {
+            Light light = lights[li];
             if (n == SurfaceShaderSource.MaxLights)
                 break;
             Vector3 rgb = Rgb(light.Color) * light.Intensity;

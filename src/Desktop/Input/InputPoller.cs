@@ -17,12 +17,16 @@ internal sealed class InputPoller
 
     private static readonly (Key Key, KeyboardKey Window)[] KeyMap = BuildKeyMap();
 
+    // Kept between frames: polling makes no garbage.
+    private readonly HashSet<KeyboardKey> tappedKeys = new();
+
     /// <summary>Called by the main loop before each engine frame.</summary>
     public void Poll(RawInput raw, Vector2 framebufferSize)
     {
         // A tap that goes down and up between two frames leaves no held state; the window's queue of presses still
         // has it, so such a key counts as held for this one frame and is pressed once.
-        var tapped = new HashSet<KeyboardKey>();
+        HashSet<KeyboardKey> tapped = tappedKeys;
+        tapped.Clear();
         for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
             tapped.Add((KeyboardKey)k);
         foreach ((Key key, KeyboardKey windowKey) in KeyMap)

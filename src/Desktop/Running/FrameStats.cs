@@ -4,32 +4,40 @@ using System.Globalization;
 namespace Camo.Desktop.Running;
 
 /// <summary>
-/// Frame times of a run (update and draw, before the wait for the frame-rate cap) and the closing line of an
-/// unattended run: <c>frames=N median_ms=X p95_ms=Y peak_mb=Z</c>.
+/// Figures of a run, one set per frame: the frame time (update and draw, before the wait for the frame-rate cap),
+/// the update time (everything before drawing) and the bytes the main loop allocated; and the closing line of an
+/// unattended run: <c>frames=N median_ms=X p95_ms=Y update_ms=U alloc_kb=A peak_mb=Z</c>.
 /// </summary>
 internal sealed class FrameStats
 {
     private const double BytesPerMegabyte = 1024.0 * 1024.0;
+    private const double BytesPerKilobyte = 1024.0;
 
     private readonly List<double> milliseconds = new();
+    private readonly List<double> updateMilliseconds = new();
+    private readonly List<double> allocatedBytes = new();
 
     public int Frames => milliseconds.Count;
 
-    /// <summary>Called by the main loop once per frame.</summary>
-    public void Record(double frameMilliseconds) => milliseconds.Add(frameMilliseconds);
+    /// <summary>Called by the main loop once per frame with the frame's whole time.</summary>
+    public void Record(double frameMilliseconds) => Record(frameMilliseconds, frameMilliseconds, 0);
+
+    /// <summary>Called by the main loop once per frame: whole time, time before drawing, bytes allocated.</summary>
+    public void Record(double frameMilliseconds, double updateMs, long allocated)
+    {
+        milliseconds.Add(frameMilliseconds);
+        updateMilliseconds.Add(updateMs);
+        allocatedBytes.Add(allocated);
+    }
 
     /// <summary>The middle frame time (the mean of the two middle ones for an even count); 0 without frames.</summary>
-    public double Median
-    {
-        get
-        {
-            if (milliseconds.Count == 0)
-                return 0;
-            double[] s = Sorted();
-            int mid = s.Length / 2;
-            return s.Length % 2 == 1 ? s[mid] : (s[mid - 1] + s[mid]) / 2;
-        }
-    }
+    public double Median => MedianOf(milliseconds);
+
+    /// <summary>The middle update time, measured as <see cref="Median"/> is.</summary>
+    public double UpdateMedian => MedianOf(updateMilliseconds);
+
+    /// <summary>The middle count of bytes allocated in a frame, in KiB.</summary>
+    public double AllocatedMedianKilobytes => MedianOf(allocatedBytes) / BytesPerKilobyte;
 
     /// <summary>The 95th percentile by nearest rank: the smallest time that 95 % of the frames do not exceed.</summary>
     public double Percentile95
@@ -38,7 +46,7 @@ internal sealed class FrameStats
         {
             if (milliseconds.Count == 0)
                 return 0;
-            double[] s = Sorted();
+            double[] s = Sorted(milliseconds);
             int rank = (int)Math.Ceiling(0.95 * s.Length);
             return s[Math.Clamp(rank - 1, 0, s.Length - 1)];
         }
@@ -54,11 +62,20 @@ internal sealed class FrameStats
 
     /// <summary>The closing line; called by the program as the last thing it prints.</summary>
     public string SummaryLine(long peakBytes) => string.Create(CultureInfo.InvariantCulture,
-        $"frames={Frames} median_ms={Median:0.00} p95_ms={Percentile95:0.00} peak_mb={peakBytes / BytesPerMegabyte:0.0}");
+        $"frames={Frames} median_ms={Median:0.00} p95_ms={Percentile95:0.00} update_ms={UpdateMedian:0.00} alloc_kb={AllocatedMedianKilobytes:0.0} peak_mb={peakBytes / BytesPerMegabyte:0.0}");
 
-    private double[] Sorted()
+    private static double MedianOf(List<double> values)
     {
-        double[] s = milliseconds.ToArray();
+        if (values.Count == 0)
+            return 0;
+        double[] s = Sorted(values);
+        int mid = s.Length / 2;
+        return s.Length % 2 == 1 ? s[mid] : (s[mid - 1] + s[mid]) / 2;
+    }
+
+    private static double[] Sorted(List<double> values)
+    {
+        double[] s = values.ToArray();
         Array.Sort(s);
         return s;
     }

@@ -19,12 +19,15 @@ internal static class CanvasDrawer
     // Quads throughout, as the library's own 2D drawing and text use: a change of mode would drop the bound texture.
     private const int QuadsMode = 0x0007;
 
+    // The fan of the filled image being drawn; one list for all of them, as the window draws on one thread.
+    private static readonly List<Vector2> Fan = new();
+
     /// <summary>Called by the main loop after the 3D pass, inside the frame's drawing.</summary>
     internal static void Draw(GameEngine engine, Font font)
     {
         CanvasTextures textures = CanvasTextures.For(engine);
         textures.BeginFrame();
-        List<Graphic> graphics = engine.Ui.GraphicsInDrawOrder();
+        IReadOnlyList<Graphic> graphics = engine.Ui.GraphicsInDrawOrder();
         if (graphics.Count == 0)
             return;
         float screenHeight = engine.Screen.Height;
@@ -32,8 +35,9 @@ internal static class CanvasDrawer
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
-        foreach (Graphic g in graphics)
+        for (int gi = 0; gi < graphics.Count; gi++)
         {
+            Graphic g = graphics[gi];
             if (g.RectTransform is not RectTransform rect)
                 continue;
             Rect r = rect.Rect;
@@ -129,7 +133,8 @@ internal static class CanvasDrawer
     /// <summary>The visible part of a bar or dial, as a fan of triangles over the draw rectangle.</summary>
     private static void DrawFilled(Image image, ElementPlacement place, Rect r, EngineTexture? texture, Rect uv, EngineColor color, CanvasTextures textures)
     {
-        List<Vector2> fan = FillGeometry.Shape(image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount);
+        List<Vector2> fan = Fan;
+        FillGeometry.Shape(image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount, fan);
         if (fan.Count < 3 || !Bind(texture, textures))
             return;
         SetColor(color);

@@ -11,7 +11,7 @@ internal sealed class LifecycleRunner
     private readonly GameEngine engine;
     private readonly List<SceneObject> pendingDestroy = new();
     private readonly List<Component> pendingComponentDestroy = new();
-    private List<Component> ordered = new();
+    private Component[] ordered = [];
     private int orderedVersion = -1;
 
     public LifecycleRunner(GameEngine engine)
@@ -20,7 +20,13 @@ internal sealed class LifecycleRunner
     }
 
     /// <summary>Every component of every loaded scene in calling order (cached until the structure changes).</summary>
-    public IReadOnlyList<Component> Ordered
+    public IReadOnlyList<Component> Ordered => Snapshot;
+
+    /// <summary>
+    /// The calling order as an array that is never written after it is made: a change of structure makes a new
+    /// one, so a pass can walk it while its steps add and remove components, as it would walk a copy.
+    /// </summary>
+    private Component[] Snapshot
     {
         get
         {
@@ -32,7 +38,7 @@ internal sealed class LifecycleRunner
                     foreach (SceneObject root in s.RootObjects.ToArray())
                         CollectAll(root.Transform, list);
                 }
-                ordered = list.Select((c, i) => (c, i)).OrderBy(p => p.c.ExecutionOrder).ThenBy(p => p.i).Select(p => p.c).ToList();
+                ordered = list.Select((c, i) => (c, i)).OrderBy(p => p.c.ExecutionOrder).ThenBy(p => p.i).Select(p => p.c).ToArray();
                 orderedVersion = engine.StructureVersion;
             }
             return ordered;
@@ -112,7 +118,7 @@ internal sealed class LifecycleRunner
     /// <summary>After a builder has returned: created and switched-on steps in calling order.</summary>
     public void RunSceneCreated(Scene scene)
     {
-        foreach (Component c in Ordered.ToArray())
+        foreach (Component c in Snapshot)
         {
             // Objects the builder moved elsewhere (kept across loads) are part of this creation too.
             if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy || (c.Created && c.SceneObject.Scene != scene))
@@ -126,7 +132,7 @@ internal sealed class LifecycleRunner
 
     public void RunBeforeFirstFrame()
     {
-        foreach (Component c in Ordered.ToArray())
+        foreach (Component c in Snapshot)
         {
             if (!c.Started && c.Created && c.IsActiveAndEnabled)
             {
@@ -144,7 +150,7 @@ internal sealed class LifecycleRunner
 
     public void BroadcastApplicationPause(bool paused)
     {
-        foreach (Component c in Ordered.ToArray())
+        foreach (Component c in Snapshot)
         {
             if (c.Created && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy)
                 Call(c, x => x.OnApplicationPause(paused), nameof(Component.OnApplicationPause));
@@ -153,7 +159,7 @@ internal sealed class LifecycleRunner
 
     private void RunStarted(Action<Component> step, string what)
     {
-        foreach (Component c in Ordered.ToArray())
+        foreach (Component c in Snapshot)
         {
             if (c.Started && c.IsActiveAndEnabled)
                 Call(c, step, what);

@@ -40,7 +40,7 @@ public sealed class SceneObject : ILiveObject
 
     public Transform Transform { get; }
 
-    public IReadOnlyList<Component> Components => components;
+    public ListView<Component> Components => new(components);
 
     /// <summary>The scene of this object's root (the kept-objects scene after <see cref="GameEngine.KeepAcrossLoads"/>).</summary>
     public Scene? Scene => Transform.Parent is null ? scene : Transform.Root.SceneObject.scene;
@@ -128,11 +128,8 @@ public sealed class SceneObject : ILiveObject
     }
 
     /// <summary>This object and its subtree in hierarchy order; the first match.</summary>
-    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class
-    {
-        List<T> all = GetComponentsInChildren<T>(includeInactive);
-        return all.Count > 0 ? all[0] : null;
-    }
+    public T? GetComponentInChildren<T>(bool includeInactive = false) where T : class =>
+        FindFirst<T>(Transform, includeInactive);
 
     /// <summary>This object and its subtree in hierarchy order (pre-order).</summary>
     public List<T> GetComponentsInChildren<T>(bool includeInactive = false) where T : class
@@ -140,6 +137,17 @@ public sealed class SceneObject : ILiveObject
         var list = new List<T>();
         Collect(Transform, includeInactive, list);
         return list;
+    }
+
+    /// <summary>
+    /// As <see cref="GetComponentsInChildren{T}(bool)"/>, into <paramref name="results"/> (cleared first), for
+    /// callers that ask often and keep one list for it.
+    /// </summary>
+    public void GetComponentsInChildren<T>(List<T> results, bool includeInactive = false) where T : class
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        Collect(Transform, includeInactive, results);
     }
 
     private static void Collect<T>(Transform t, bool includeInactive, List<T> into) where T : class
@@ -153,6 +161,25 @@ public sealed class SceneObject : ILiveObject
         }
         foreach (Transform child in t.Children)
             Collect(child, includeInactive, into);
+    }
+
+    // The walk of Collect, stopping at the first match: game code asks this every frame.
+    private static T? FindFirst<T>(Transform t, bool includeInactive) where T : class
+    {
+        if (!includeInactive && !t.SceneObject.ActiveInHierarchy)
+            return null;
+        foreach (Component c in t.SceneObject.components)
+        {
+            if (c is T match && !c.ComponentDestroyed)
+                return match;
+        }
+        foreach (Transform child in t.Children)
+        {
+            T? found = FindFirst<T>(child, includeInactive);
+            if (found is not null)
+                return found;
+        }
+        return null;
     }
 
     /// <summary>Destroys this object and its subtree at the end of the frame.</summary>

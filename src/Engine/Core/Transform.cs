@@ -30,7 +30,7 @@ public class Transform
     public Transform? Parent { get; private set; }
 
     /// <summary>Children in hierarchy order.</summary>
-    public IReadOnlyList<Transform> Children => children;
+    public ListView<Transform> Children => new(children);
 
     public int ChildCount => children.Count;
 

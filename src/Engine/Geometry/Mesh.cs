@@ -32,6 +32,12 @@ public sealed class Mesh : ILiveObject
     /// <summary>Bumped when vertices, triangles or bones change (not when only colours do).</summary>
     public int ShapeVersion { get; private set; }
 
+    /// <summary>
+    /// Changes with every shape change except a new set of vertex positions or normals: the window re-sends the
+    /// triangles and texture coordinates of a mesh only when this moves (a skinned mesh moves its vertices alone).
+    /// </summary>
+    internal int LayoutVersion { get; private set; }
+
     public Bounds Bounds { get; set; }
 
     public int VertexCount => vertices.Length;
@@ -43,7 +49,7 @@ public sealed class Mesh : ILiveObject
         set
         {
             vertices = value ?? [];
-            Touch(shape: true);
+            Touch(shape: true, layout: false);
         }
     }
 
@@ -53,7 +59,7 @@ public sealed class Mesh : ILiveObject
         set
         {
             normals = value ?? [];
-            Touch(shape: true);
+            Touch(shape: true, layout: false);
         }
     }
 
@@ -131,12 +137,29 @@ public sealed class Mesh : ILiveObject
             Bounds = default;
             return;
         }
-        Vector3 min = vertices[0], max = vertices[0];
-        foreach (Vector3 v in vertices)
+        // Four running boxes side by side, joined at the end: the same extremes, without each step waiting on the last
+        // (the painter's bake measures a 16 000 vertex body every frame).
+        Vector3 min0 = vertices[0], max0 = vertices[0];
+        Vector3 min1 = min0, max1 = max0, min2 = min0, max2 = max0, min3 = min0, max3 = max0;
+        int i = 0;
+        for (; i + 4 <= vertices.Length; i += 4)
         {
-            min = Vector3.Min(min, v);
-            max = Vector3.Max(max, v);
+            min0 = Vector3.Min(min0, vertices[i]);
+            max0 = Vector3.Max(max0, vertices[i]);
+            min1 = Vector3.Min(min1, vertices[i + 1]);
+            max1 = Vector3.Max(max1, vertices[i + 1]);
+            min2 = Vector3.Min(min2, vertices[i + 2]);
+            max2 = Vector3.Max(max2, vertices[i + 2]);
+            min3 = Vector3.Min(min3, vertices[i + 3]);
+            max3 = Vector3.Max(max3, vertices[i + 3]);
         }
+        for (; i < vertices.Length; i++)
+        {
+            min0 = Vector3.Min(min0, vertices[i]);
+            max0 = Vector3.Max(max0, vertices[i]);
+        }
+        Vector3 min = Vector3.Min(Vector3.Min(min0, min1), Vector3.Min(min2, min3));
+        Vector3 max = Vector3.Max(Vector3.Max(max0, max1), Vector3.Max(max2, max3));
         Bounds = Bounds.FromMinMax(min, max);
     }
 
@@ -203,11 +226,13 @@ public sealed class Mesh : ILiveObject
 
     public void Destroy() => IsDestroyed = true;
 
-    private void Touch(bool shape)
+    private void Touch(bool shape, bool layout = true)
     {
         Version++;
         if (shape)
             ShapeVersion++;
+        if (shape && layout)
+            LayoutVersion++;
     }
 
     public override string ToString() => $"Mesh '{Name}' ({vertices.Length} vertices)";

@@ -99,7 +99,8 @@ public sealed class InputState
                 released.Add(k);
         }
         held.Clear();
-        held.UnionWith(Raw.KeysHeld);
+        foreach (Key k in Raw.KeysHeld)
+            held.Add(k);
         for (int i = 0; i < 3; i++)
         {
             bool now = Raw.MouseButtonsHeld[i];
@@ -115,8 +116,9 @@ public sealed class InputState
         touches.Clear();
         touches.AddRange(Raw.Touches);
 
-        foreach (AxisDefinition a in AxisDefinitions.All)
-            UpdateAxis(a, realDelta);
+        IReadOnlyList<AxisDefinition> all = AxisDefinitions.All;
+        for (int i = 0; i < all.Count; i++)
+            UpdateAxis(all[i], realDelta);
         Raw.ClearPerFrame();
     }
 
@@ -126,8 +128,8 @@ public sealed class InputState
         {
             case AxisKind.KeyPair:
             {
-                bool neg = a.NegativeKeys.Any(held.Contains);
-                bool pos = a.PositiveKeys.Any(held.Contains);
+                bool neg = AnyHeld(a.NegativeKeys);
+                bool pos = AnyHeld(a.PositiveKeys);
                 float target = (pos ? 1f : 0f) - (neg ? 1f : 0f);
                 raw[a.Name] = target;
                 float current = smoothed[a.Name];
@@ -140,7 +142,7 @@ public sealed class InputState
             }
             case AxisKind.Button:
             {
-                float v = a.PositiveKeys.Any(held.Contains) ? 1f : 0f;
+                float v = AnyHeld(a.PositiveKeys) ? 1f : 0f;
                 raw[a.Name] = v;
                 smoothed[a.Name] = v;
                 break;
@@ -168,6 +170,16 @@ public sealed class InputState
                 break;
             }
         }
+    }
+
+    private bool AnyHeld(Key[] keys)
+    {
+        foreach (Key k in keys)
+        {
+            if (held.Contains(k))
+                return true;
+        }
+        return false;
     }
 
     private static float MoveTowards(float current, float target, float maxDelta) =>

@@ -9,6 +9,9 @@ public static class MathUtil
     public const float Rad2Deg = 180f / MathF.PI;
     public const float Epsilon = 1e-6f;
 
+    /// <summary>Below this length a vector has no direction: normalizing gives zero.</summary>
+    public const float NormalizeEpsilon = 1e-5f;
+
     /// <summary>Nearest whole number, halves to the even neighbour (10.5 -> 10, 11.5 -> 12).</summary>
     public static int RoundToInt(float x)
     {
@@ -69,13 +72,13 @@ public static class MathUtil
     public static Vector3 NormalizedOrZero(Vector3 v)
     {
         float len = v.Length();
-        return len > 1e-5f ? v / len : Vector3.Zero;
+        return len > NormalizeEpsilon ? v / len : Vector3.Zero;
     }
 
     public static Vector2 NormalizedOrZero(Vector2 v)
     {
         float len = v.Length();
-        return len > 1e-5f ? v / len : Vector2.Zero;
+        return len > NormalizeEpsilon ? v / len : Vector2.Zero;
     }
 
     /// <summary>Projects v onto the plane with the given normal.</summary>

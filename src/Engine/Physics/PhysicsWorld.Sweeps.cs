@@ -18,7 +18,8 @@ public sealed partial class PhysicsWorld
         hit = default;
         bool found = false;
         float best = float.PositiveInfinity;
-        foreach (RayHit h in SphereCastHits(origin, radius, direction, maxDistance, layerMask, triggers))
+        SphereCastHits(origin, radius, direction, maxDistance, layerMask, triggers, sweepHits);
+        foreach (RayHit h in sweepHits)
         {
             if (h.Distance < best)
             {
@@ -27,6 +28,7 @@ public sealed partial class PhysicsWorld
                 found = true;
             }
         }
+        sweepHits.Clear();
         return found;
     }
 
@@ -35,15 +37,31 @@ public sealed partial class PhysicsWorld
     /// collision cast takes the nearest it counts.
     /// </summary>
     public RayHit[] SphereCastAll(Vector3 origin, float radius, Vector3 direction, float maxDistance = float.PositiveInfinity,
-        int layerMask = DefaultLayers, TriggerRule triggers = TriggerRule.Meet) =>
-        SphereCastHits(origin, radius, direction, maxDistance, layerMask, triggers).ToArray();
-
-    private List<RayHit> SphereCastHits(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, TriggerRule triggers)
+        int layerMask = DefaultLayers, TriggerRule triggers = TriggerRule.Meet)
     {
         var hits = new List<RayHit>();
+        SphereCastHits(origin, radius, direction, maxDistance, layerMask, triggers, hits);
+        return hits.ToArray();
+    }
+
+    /// <summary>
+    /// As <see cref="SphereCastAll(Vector3, float, Vector3, float, int, TriggerRule)"/>, into
+    /// <paramref name="results"/> (cleared first), for callers that cast every frame and keep one list for it.
+    /// </summary>
+    public void SphereCastAll(Vector3 origin, float radius, Vector3 direction, List<RayHit> results, float maxDistance = float.PositiveInfinity,
+        int layerMask = DefaultLayers, TriggerRule triggers = TriggerRule.Meet)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        SphereCastHits(origin, radius, direction, maxDistance, layerMask, triggers, results);
+    }
+
+    private void SphereCastHits(Vector3 origin, float radius, Vector3 direction, float maxDistance, int layerMask, TriggerRule triggers,
+        List<RayHit> hits)
+    {
         var ray = new Ray(origin, direction);
         if (!IsUsableRay(ray, maxDistance) || !ShapeMath.IsPositive(radius))
-            return hits;
+            return;
         Vector3 dir = ray.Direction;
         float length = MathF.Min(maxDistance, LongestSweep);
         SweptBox(origin, origin, radius, dir, length, out Vector3 min, out Vector3 max);
@@ -74,7 +92,6 @@ public sealed partial class PhysicsWorld
             if (!overlapsStart && first.Outcome == SweepOutcome.Hit)
                 hits.Add(new RayHit(c, first.Point, first.Normal, first.Distance, triangle));
         }
-        return hits;
     }
 
     /// <summary>

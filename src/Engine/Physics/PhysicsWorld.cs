@@ -29,6 +29,7 @@ public sealed partial class PhysicsWorld
     private readonly GameEngine engine;
     private readonly List<Collider> active = new();
     private readonly List<ConvexPiece> pieces = new();
+    private readonly List<RayHit> sweepHits = new();
     private int nextRegistration;
 
     internal PhysicsWorld(GameEngine engine)
@@ -110,14 +111,28 @@ public sealed partial class PhysicsWorld
         if (!IsUsableRay(ray, maxDistance))
             return [];
         var hits = new List<RayHit>();
+        RayCastAll(ray, hits, maxDistance, layerMask, triggers);
+        return hits.ToArray();
+    }
+
+    /// <summary>
+    /// As <see cref="RayCastAll(Ray, float, int, TriggerRule)"/>, into <paramref name="results"/> (cleared first),
+    /// for callers that cast every frame and keep one list for it.
+    /// </summary>
+    public void RayCastAll(Ray ray, List<RayHit> results, float maxDistance = float.PositiveInfinity, int layerMask = DefaultLayers,
+        TriggerRule triggers = TriggerRule.Meet)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!IsUsableRay(ray, maxDistance))
+            return;
         foreach (Collider c in active)
         {
             if (!Passes(c, layerMask, triggers) || !c.WorldBounds.IntersectRay(ray, out float entry) || entry > maxDistance)
                 continue;
             if (c.RayCastShape(ray.Origin, ray.Direction, maxDistance, out RayHit h))
-                hits.Add(h);
+                results.Add(h);
         }
-        return hits.ToArray();
     }
 
     /// <summary>
@@ -129,13 +144,27 @@ public sealed partial class PhysicsWorld
         if (!MathUtil.IsFinite(center) || !ShapeMath.IsPositive(radius))
             return [];
         var found = new List<Collider>();
+        OverlapSphere(center, radius, found, layerMask, triggers);
+        return found.ToArray();
+    }
+
+    /// <summary>
+    /// As <see cref="OverlapSphere(Vector3, float, int, TriggerRule)"/>, into <paramref name="results"/> (cleared
+    /// first), for callers that look every frame and keep one list for it.
+    /// </summary>
+    public void OverlapSphere(Vector3 center, float radius, List<Collider> results, int layerMask = DefaultLayers,
+        TriggerRule triggers = TriggerRule.Meet)
+    {
+        ArgumentNullException.ThrowIfNull(results);
+        results.Clear();
+        if (!MathUtil.IsFinite(center) || !ShapeMath.IsPositive(radius))
+            return;
         var region = new Bounds(center, new Vector3(radius * 2f));
         foreach (Collider c in active)
         {
             if (Passes(c, layerMask, triggers) && c.WorldBounds.Intersects(region) && Overlaps(c, center, radius))
-                found.Add(c);
+                results.Add(c);
         }
-        return found.ToArray();
     }
 
     private bool Overlaps(Collider c, Vector3 center, float radius)

@@ -10,6 +10,7 @@ namespace Camo.Engine.Rendering;
 public sealed class LineRenderer : Renderer
 {
     private Vector3[] positions = [];
+    private Vector3[] worldBuffer = [];
 
     /// <summary>Points are world positions when on (the default), else local to the object (they follow it).</summary>
     public bool UseWorldSpace { get; set; } = true;
@@ -45,7 +46,13 @@ public sealed class LineRenderer : Renderer
     }
 
     /// <summary>Replaces every point and the count.</summary>
-    public void SetPositions(ReadOnlySpan<Vector3> points) => positions = points.ToArray();
+    public void SetPositions(ReadOnlySpan<Vector3> points)
+    {
+        // Markers redraw their rings every frame with the same count: the points go into the array they replace.
+        if (points.Length != positions.Length)
+            positions = new Vector3[points.Length];
+        points.CopyTo(positions);
+    }
 
     /// <summary>A copy of the points as set.</summary>
     public Vector3[] GetPositions() => (Vector3[])positions.Clone();
@@ -62,6 +69,22 @@ public sealed class LineRenderer : Renderer
         return result;
     }
 
+    /// <summary>
+    /// The points in world space in a buffer this line keeps, valid until the next call: the window draws and
+    /// measures every line every frame.
+    /// </summary>
+    internal ReadOnlySpan<Vector3> WorldPositionsView()
+    {
+        if (UseWorldSpace)
+            return positions;
+        if (worldBuffer.Length != positions.Length)
+            worldBuffer = new Vector3[positions.Length];
+        Matrix4x4 m = Transform.LocalToWorldMatrix;
+        for (int i = 0; i < positions.Length; i++)
+            worldBuffer[i] = Vector3.Transform(positions[i], m);
+        return worldBuffer;
+    }
+
     /// <summary>Width at fraction <paramref name="t"/> (0 start, 1 end) along the strip.</summary>
     public float WidthAt(float t) => StartWidth + (EndWidth - StartWidth) * Math.Clamp(t, 0f, 1f);
 
@@ -73,7 +96,7 @@ public sealed class LineRenderer : Renderer
     {
         get
         {
-            Vector3[] world = GetWorldPositions();
+            ReadOnlySpan<Vector3> world = WorldPositionsView();
             if (world.Length == 0)
                 return new Bounds(Transform.Position, default);
             var b = new Bounds(world[0], default);

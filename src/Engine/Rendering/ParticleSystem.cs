@@ -13,6 +13,7 @@ public sealed class ParticleSystem : Renderer
     private const int RandomSeed = 1237;
 
     private readonly List<Particle> particles = new();
+    private readonly List<ParticleSystem> targets = new();
     private Random random = new(RandomSeed);
 
     /// <summary>Particles emitted by each play.</summary>
@@ -51,6 +52,7 @@ public sealed class ParticleSystem : Renderer
     {
         foreach (ParticleSystem p in Targets(withChildren))
             p.EmitBurst();
+        targets.Clear();
     }
 
     /// <summary>Stops and clears the particles; with <paramref name="withChildren"/>, those below as well.</summary>
@@ -61,6 +63,7 @@ public sealed class ParticleSystem : Renderer
             p.particles.Clear();
             p.IsPlaying = false;
         }
+        targets.Clear();
     }
 
     /// <summary>Emits <paramref name="count"/> particles at once without changing the burst size.</summary>
@@ -125,7 +128,17 @@ public sealed class ParticleSystem : Renderer
         Emit(BurstCount);
     }
 
-    private IEnumerable<ParticleSystem> Targets(bool withChildren) =>
-        withChildren ? SceneObject.GetComponentsInChildren<ParticleSystem>(includeInactive: false)
-        : SceneObject.ActiveInHierarchy ? [this] : [];
+    // The painter plays its burst with every stroke: the systems it reaches are listed in a list kept for it.
+    private List<ParticleSystem> Targets(bool withChildren)
+    {
+        if (withChildren)
+            SceneObject.GetComponentsInChildren(targets, includeInactive: false);
+        else
+        {
+            targets.Clear();
+            if (SceneObject.ActiveInHierarchy)
+                targets.Add(this);
+        }
+        return targets;
+    }
 }

@@ -20,6 +20,9 @@ public sealed class RenderScene
     private readonly List<Camera> cameras = new();
     private readonly List<Renderer> renderers = new();
     private readonly List<Light> lights = new();
+    private readonly List<Camera> activeCameras = new();
+    private readonly List<Renderer> activeRenderers = new();
+    private readonly List<Light> activeLights = new();
     private readonly ConditionalWeakTable<Mesh, StrongBox<int>> refusedColorVersions = new();
     private int gatheredVersion = -1;
 
@@ -49,26 +52,51 @@ public sealed class RenderScene
         }
     }
 
-    /// <summary>Switched-on cameras in the order the window draws them: by depth, then hierarchy order.</summary>
+    /// <summary>
+    /// Switched-on cameras in the order the window draws them: by depth, then hierarchy order. The list is this
+    /// scene's own buffer, filled afresh at each call and valid until the next one.
+    /// </summary>
     public List<Camera> ActiveCameras()
     {
         Gather();
-        var result = cameras.Where(c => c.IsActiveAndEnabled).ToList();
-        return result.Select((c, i) => (c, i)).OrderBy(p => p.c.Depth).ThenBy(p => p.i).Select(p => p.c).ToList();
+        activeCameras.Clear();
+        foreach (Camera c in cameras)
+        {
+            if (!c.IsActiveAndEnabled)
+                continue;
+            // Stable by depth: a camera goes after every one of lower or equal depth already placed.
+            int at = activeCameras.Count;
+            while (at > 0 && activeCameras[at - 1].Depth > c.Depth)
+                at--;
+            activeCameras.Insert(at, c);
+        }
+        return activeCameras;
     }
 
-    /// <summary>Switched-on renderers in hierarchy order; the window draws them with each camera.</summary>
+    /// <summary>Switched-on renderers in hierarchy order; the window draws them with each camera. Valid until the next call.</summary>
     public List<Renderer> ActiveRenderers()
     {
         Gather();
-        return renderers.Where(r => r.IsActiveAndEnabled).ToList();
+        activeRenderers.Clear();
+        foreach (Renderer r in renderers)
+        {
+            if (r.IsActiveAndEnabled)
+                activeRenderers.Add(r);
+        }
+        return activeRenderers;
     }
 
-    /// <summary>Switched-on lights in hierarchy order.</summary>
+    /// <summary>Switched-on lights in hierarchy order. Valid until the next call.</summary>
     public List<Light> ActiveLights()
     {
         Gather();
-        return lights.Where(l => l.IsActiveAndEnabled).ToList();
+        activeLights.Clear();
+        foreach (Light l in lights)
+        {
+            if (l.IsActiveAndEnabled)
+                activeLights.Add(l);
+        }
+        return activeLights;
     }
 
     /// <summary>

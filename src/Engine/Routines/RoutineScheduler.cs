@@ -13,6 +13,11 @@ public sealed class RoutineScheduler
     private readonly GameEngine engine;
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> delayed = new();
+    // Copies of the lists for one pass each, kept between frames so that a pass makes no garbage: the steps may
+    // start and end routines while the pass walks its copy.
+    private readonly List<Routine> dueSnapshot = new();
+    private readonly List<Routine> endOfFrameSnapshot = new();
+    private readonly List<DelayedCall> dueCalls = new();
     private long delayedSequence;
 
     internal RoutineScheduler(GameEngine engine)
@@ -84,8 +89,8 @@ public sealed class RoutineScheduler
     {
         RunDelayedCalls();
         int frame = engine.Time.FrameCount;
-        Routine[] snapshot = routines.ToArray();
-        foreach (Routine r in snapshot)
+        dueSnapshot.AddRange(routines);
+        foreach (Routine r in dueSnapshot)
         {
             if (!r.IsRunning || r.LastStepFrame == frame || !OwnerAlive(r))
                 continue;
@@ -101,18 +106,24 @@ public sealed class RoutineScheduler
             if (due)
                 Step(r);
         }
+        dueSnapshot.Clear();
         Prune();
     }
 
     /// <summary>Frame phase 11: routines that waited for the end of the frame.</summary>
     internal void RunEndOfFrame()
     {
-        Routine[] waiting = routines.Where(r => r.IsRunning && r.WaitKind == RoutineWaitKind.EndOfFrame).ToArray();
-        foreach (Routine r in waiting)
+        foreach (Routine r in routines)
+        {
+            if (r.IsRunning && r.WaitKind == RoutineWaitKind.EndOfFrame)
+                endOfFrameSnapshot.Add(r);
+        }
+        foreach (Routine r in endOfFrameSnapshot)
         {
             if (r.IsRunning && OwnerAlive(r))
                 Step(r);
         }
+        endOfFrameSnapshot.Clear();
         Prune();
     }
 
@@ -129,10 +140,17 @@ public sealed class RoutineScheduler
             return;
         int frame = engine.Time.FrameCount;
         double now = engine.Time.Time;
-        List<DelayedCall> due = delayed
-            .Where(d => d.RequestFrame < frame && now >= d.DueAt - 1e-6)
-            .OrderBy(d => d.DueAt).ThenBy(d => d.Sequence)
-            .ToList();
+        foreach (DelayedCall d in delayed)
+        {
+            if (d.RequestFrame < frame && now >= d.DueAt - 1e-6)
+                dueCalls.Add(d);
+        }
+        if (dueCalls.Count == 0)
+            return;
+        // Sequence numbers are unique, so this order is total and the same as a stable sort by due time would give.
+        dueCalls.Sort(static (a, b) => a.DueAt != b.DueAt ? a.DueAt.CompareTo(b.DueAt) : a.Sequence.CompareTo(b.Sequence));
+        DelayedCall[] due = dueCalls.ToArray();
+        dueCalls.Clear();
         foreach (DelayedCall d in due)
         {
             if (!delayed.Remove(d))

@@ -21,7 +21,7 @@ public sealed class Scene
     /// <summary>Index in the build list; -1 for the kept-objects scene.</summary>
     public int BuildIndex { get; }
 
-    public IReadOnlyList<SceneObject> RootObjects => roots;
+    public ListView<SceneObject> RootObjects => new(roots);
 
     /// <summary>True while its builder runs: lifecycle steps wait until the builder has returned.</summary>
     public bool IsBuilding { get; internal set; }

@@ -35,15 +35,7 @@ public sealed class SceneManager
     public bool LoadPending => pending is not null;
 
     /// <summary>Loaded scenes in walking order: the active scene, then the kept objects.</summary>
-    public IEnumerable<Scene> LoadedScenes
-    {
-        get
-        {
-            if (ActiveScene is not null)
-                yield return ActiveScene;
-            yield return KeptScene;
-        }
-    }
+    public LoadedSceneList LoadedScenes => new(ActiveScene, KeptScene);
 
     /// <summary>Requests a load by build index at the end of the frame; a bad index logs an error and does nothing.</summary>
     public SceneLoadOperation? Load(int buildIndex)

@@ -8,13 +8,24 @@ namespace Camo.Engine.UI;
 /// </summary>
 public static class FillGeometry
 {
-    /// <summary>The fan for an image's fill settings; empty when nothing shows. Called by the desktop drawer.</summary>
+    /// <summary>The fan for an image's fill settings; empty when nothing shows.</summary>
     public static List<Vector2> Shape(FillMethod method, int origin, bool clockwise, float amount)
     {
         var points = new List<Vector2>();
+        Shape(method, origin, clockwise, amount, points);
+        return points;
+    }
+
+    /// <summary>
+    /// As <see cref="Shape(FillMethod, int, bool, float)"/>, into <paramref name="points"/> (cleared first); the
+    /// desktop drawer keeps one list for every filled image of every frame.
+    /// </summary>
+    public static void Shape(FillMethod method, int origin, bool clockwise, float amount, List<Vector2> points)
+    {
+        points.Clear();
         amount = float.IsNaN(amount) ? 0f : Math.Clamp(amount, 0f, 1f);
         if (amount <= 0f)
-            return points;
+            return;
         switch (method)
         {
             case FillMethod.Horizontal:
@@ -33,7 +44,6 @@ public static class FillGeometry
                 AddSweep(points, origin, clockwise, amount);
                 break;
         }
-        return points;
     }
 
     private static int Wrap(int value, int count) => ((value % count) + count) % count;

@@ -11,6 +11,8 @@ public sealed partial class UiSystem
     private readonly List<UiHit> castBuffer = new();
     private readonly HashSet<int> seenFingers = new();
     private readonly List<int> liftedFingers = new();
+    private readonly List<Component> sendBuffer = new();
+    private bool sending;
 
     /// <summary>Whether the pointer was over some UI graphic when this frame's events were delivered.</summary>
     internal bool IsPointerOverObject(int pointerId) =>
@@ -90,7 +92,7 @@ public sealed partial class UiSystem
         }
         else if (e.IsPressed && e.Delta != Vector2.Zero && Reachable(e.DragObject))
         {
-            Send<IDragHandler>(e.DragObject!, h => h.OnDrag(e));
+            Send<IDragHandler>(e.DragObject!, static (h, ev) => h.OnDrag(ev), e);
         }
 
         if (released && e.IsPressed)
@@ -109,7 +111,7 @@ public sealed partial class UiSystem
         e.PressedObject = down ?? e.ClickObject;
         e.DragObject = FindHandler<IDragHandler>(hit);
         if (down is not null)
-            Send<IPointerDownHandler>(down, h => h.OnPointerDown(e));
+            Send<IPointerDownHandler>(down, static (h, ev) => h.OnPointerDown(ev), e);
     }
 
     private void Release(PointerTrack track, bool click)
@@ -117,10 +119,10 @@ public sealed partial class UiSystem
         PointerEvent e = track.Event;
         e.IsPressed = false;
         if (Reachable(e.PressedObject))
-            Send<IPointerUpHandler>(e.PressedObject!, h => h.OnPointerUp(e));
+            Send<IPointerUpHandler>(e.PressedObject!, static (h, ev) => h.OnPointerUp(ev), e);
         // The click goes to the topmost element under the release only, and only when it is the one pressed.
         if (click && e.ClickObject is not null && Reachable(e.ClickObject) && FindHandler<IPointerClickHandler>(track.LastHit) == e.ClickObject)
-            Send<IPointerClickHandler>(e.ClickObject, h => h.OnPointerClick(e));
+            Send<IPointerClickHandler>(e.ClickObject, static (h, ev) => h.OnPointerClick(ev), e);
         e.PressedObject = null;
         e.ClickObject = null;
         e.DragObject = null;
@@ -151,15 +153,39 @@ public sealed partial class UiSystem
         return null;
     }
 
-    private void Send<THandler>(SceneObject target, Action<THandler> call) where THandler : class
+    // The call takes the event as an argument rather than capturing it, so a frame that sends nothing makes no closure.
+    // The handlers run over a copy of the object's components (a handler may add or remove some); a drag is sent
+    // every frame the pointer moves, so the copy goes into a kept list unless a handler's own work nests a send.
+    private void Send<THandler>(SceneObject target, Action<THandler, PointerEvent> call, PointerEvent e) where THandler : class
     {
-        foreach (Component c in target.Components.ToArray())
+        List<Component> receivers = sending ? new List<Component>() : sendBuffer;
+        bool outer = !sending;
+        sending = true;
+        receivers.Clear();
+        foreach (Component c in target.Components)
+            receivers.Add(c);
+        try
+        {
+            SendTo(target, receivers, call, e);
+        }
+        finally
+        {
+            receivers.Clear();
+            if (outer)
+                sending = false;
+        }
+    }
+
+    private void SendTo<THandler>(SceneObject target, List<Component> receivers, Action<THandler, PointerEvent> call, PointerEvent e)
+        where THandler : class
+    {
+        foreach (Component c in receivers)
         {
             if (c is not THandler h || !c.IsActiveAndEnabled)
                 continue;
             try
             {
-                call(h);
+                call(h, e);
             }
             catch (Exception ex)
             {

@@ -13,6 +13,9 @@ public sealed partial class UiSystem
 {
     private readonly GameEngine engine;
     private readonly List<EventSystem> eventSystems = new();
+    private readonly List<CanvasRun> canvasRuns = new();
+    private readonly List<Graphic> drawOrder = new();
+    private int canvasRunCount;
 
     internal UiSystem(GameEngine engine)
     {
@@ -52,24 +55,40 @@ public sealed partial class UiSystem
     /// <summary>
     /// Every graphic that is drawn this moment, bottom first: canvases by sort order (then hierarchy), graphics in
     /// hierarchy order within their canvas. Root canvases are fitted to the window on the way. Called by the desktop
-    /// drawer and by pointer casts.
+    /// drawer and by pointer casts. The order is gathered afresh at every call (a handler may have changed the UI
+    /// since the last one) into buffers kept between calls, so the list handed out holds until the next call.
     /// </summary>
-    internal List<Graphic> GraphicsInDrawOrder()
+    internal IReadOnlyList<Graphic> GraphicsInDrawOrder()
     {
-        var canvases = new List<(Canvas Canvas, List<Graphic> Graphics)>();
+        canvasRunCount = 0;
         foreach (Scene scene in engine.Scenes.LoadedScenes)
         {
             foreach (SceneObject root in scene.RootObjects)
-                Collect(root.Transform, null, canvases);
+                Collect(root.Transform, null);
         }
-        var ordered = canvases.Select((c, i) => (c, i)).OrderBy(p => p.c.Canvas.SortOrder).ThenBy(p => p.i);
-        var result = new List<Graphic>();
-        foreach (var (c, _) in ordered)
-            result.AddRange(c.Graphics);
-        return result;
+        // A stable insertion sort by sort order: there are a handful of canvases, and equal orders keep hierarchy order.
+        for (int i = 1; i < canvasRunCount; i++)
+        {
+            CanvasRun run = canvasRuns[i];
+            int j = i - 1;
+            while (j >= 0 && canvasRuns[j].Canvas!.SortOrder > run.Canvas!.SortOrder)
+            {
+                canvasRuns[j + 1] = canvasRuns[j];
+                j--;
+            }
+            canvasRuns[j + 1] = run;
+        }
+        drawOrder.Clear();
+        for (int i = 0; i < canvasRunCount; i++)
+        {
+            drawOrder.AddRange(canvasRuns[i].Graphics);
+            canvasRuns[i].Canvas = null;
+            canvasRuns[i].Graphics.Clear();
+        }
+        return drawOrder;
     }
 
-    private void Collect(Transform t, List<Graphic>? into, List<(Canvas, List<Graphic>)> canvases)
+    private void Collect(Transform t, List<Graphic>? into)
     {
         SceneObject o = t.SceneObject;
         if (!o.ActiveSelf || o.IsDestroyed)
@@ -83,8 +102,7 @@ public sealed partial class UiSystem
                 if (into is null)
                 {
                     FitCanvas(canvas);
-                    into = new List<Graphic>();
-                    canvases.Add((canvas, into));
+                    into = StartCanvasRun(canvas);
                 }
             }
         }
@@ -97,7 +115,17 @@ public sealed partial class UiSystem
             }
         }
         foreach (Transform child in t.Children)
-            Collect(child, into, canvases);
+            Collect(child, into);
+    }
+
+    private List<Graphic> StartCanvasRun(Canvas canvas)
+    {
+        if (canvasRunCount == canvasRuns.Count)
+            canvasRuns.Add(new CanvasRun());
+        CanvasRun run = canvasRuns[canvasRunCount++];
+        run.Canvas = canvas;
+        run.Graphics.Clear();
+        return run.Graphics;
     }
 
     /// <summary>
@@ -108,7 +136,7 @@ public sealed partial class UiSystem
         results.Clear();
         if (!MathUtil.IsFinite(screen))
             return;
-        List<Graphic> order = GraphicsInDrawOrder();
+        IReadOnlyList<Graphic> order = GraphicsInDrawOrder();
         for (int i = order.Count - 1; i >= 0; i--)
         {
             Graphic g = order[i];
@@ -164,5 +192,13 @@ public sealed partial class UiSystem
             }
         }
         return true;
+    }
+
+    /// <summary>One root canvas met in the walk and its graphics in hierarchy order; kept for the next walk.</summary>
+    private sealed class CanvasRun
+    {
+        public Canvas? Canvas { get; set; }
+
+        public List<Graphic> Graphics { get; } = new();
     }
 }

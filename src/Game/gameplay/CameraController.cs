@@ -125,6 +125,9 @@ public sealed class CameraController : Component
         return center + Math.Clamp(d, -limit, limit);
     }
 
+    // The collision cast runs every frame; its hits land in one list kept for it.
+    private readonly List<RayHit> collisionHits = new();
+
     private void ApplyCameraCollision()
     {
         if (controlledCamera is null)
@@ -135,7 +138,8 @@ public sealed class CameraController : Component
             return;
         Vector3 direction = Vector3.Transform(o / length, Transform.Rotation);
         float dist = length;
-        foreach (RayHit hit in Engine.Physics.SphereCastAll(Transform.Position, collisionRadius, direction, length, cameraCollisionMask, TriggerRule.Ignore))
+        Engine.Physics.SphereCastAll(Transform.Position, collisionRadius, direction, collisionHits, length, cameraCollisionMask, TriggerRule.Ignore);
+        foreach (RayHit hit in collisionHits)
         {
             if (!Live.Exists(hit.Collider))
                 continue;

@@ -59,7 +59,7 @@ public sealed partial class HideSurfaceController
             return;
         ring.UseWorldSpace = false;
         ring.Loop = true;
-        var points = new Vector3[RingPointCount];
+        Span<Vector3> points = stackalloc Vector3[RingPointCount];
         for (int i = 0; i < RingPointCount; i++)
         {
             float a = (float)i / RingPointCount * MathF.Tau;

@@ -195,10 +195,14 @@ public sealed partial class HideSurfaceController : Component
         return true;
     }
 
+    // The scan runs every frame; what it finds lands in one list kept for it.
+    private readonly List<Collider> nearbyColliders = new();
+
     // The nearest marked surface around the character; on equal distances the one listed first stays.
     private void TryNearestSurface(Vector3 origin)
     {
-        Collider[] found = Engine.Physics.OverlapSphere(origin, detectDistance, detectionMask, TriggerRule.Ignore);
+        List<Collider> found = nearbyColliders;
+        Engine.Physics.OverlapSphere(origin, detectDistance, found, detectionMask, TriggerRule.Ignore);
         float best = float.PositiveInfinity;
         HideSurface? bestSurface = null;
         Collider? bestCollider = null;

@@ -165,6 +165,9 @@ public sealed class PlayerPaintController : Component
             sampledColorPreview!.Color = sampledColor;
     }
 
+    // The sampling ray runs every frame; its hits land in one list kept for it.
+    private readonly List<RayHit> sampleHits = new();
+
     private Renderer? GetTargetRenderer()
     {
         Camera? camera = Engine.MainCamera;
@@ -172,8 +175,9 @@ public sealed class PlayerPaintController : Component
             return null;
         Transform eye = camera.Transform;
         var ray = new Ray(eye.Position, Vector3.Normalize(eye.Forward));
-        RayHit[] hits = Engine.Physics.RayCastAll(ray, sampleDistance, PhysicsWorld.DefaultLayers, TriggerRule.Ignore);
-        Array.Sort(hits, static (a, b) => a.Distance.CompareTo(b.Distance));
+        List<RayHit> hits = sampleHits;
+        Engine.Physics.RayCastAll(ray, hits, sampleDistance, PhysicsWorld.DefaultLayers, TriggerRule.Ignore);
+        hits.Sort(static (a, b) => a.Distance.CompareTo(b.Distance));
         Transform ownRoot = Transform.Root;
         foreach (RayHit hit in hits)
         {

@@ -113,9 +113,9 @@ public sealed class UnattendedRunTests
     public void Summary_line_has_the_fixed_shape_in_the_invariant_culture()
     {
         var stats = new FrameStats();
-        stats.Record(12.345);
-        stats.Record(7.0);
-        Assert.Equal("frames=2 median_ms=9.67 p95_ms=12.35 peak_mb=150.5", stats.SummaryLine(157_810_688));
+        stats.Record(12.345, 2.5, 4096);
+        stats.Record(7.0, 1.5, 0);
+        Assert.Equal("frames=2 median_ms=9.67 p95_ms=12.35 update_ms=2.00 alloc_kb=2.0 peak_mb=150.5", stats.SummaryLine(157_810_688));
         Assert.Matches(ProgramRun.SummaryLine(), stats.SummaryLine(FrameStats.PeakResidentBytes()));
     }
 }
