@@ -34,6 +34,7 @@ internal sealed class GameWindow
     private readonly MenuWalker? walker;
     private FrameReadBack readBack = null!;
     private WorldDrawer world = null!;
+    private CanvasDrawer canvas = null!;
     private Font font;
     private bool away;
     private bool everFocused;
@@ -78,6 +79,7 @@ internal sealed class GameWindow
                 engine.Log.Warning($"Surface program '{p.Name}' did not compile; its surfaces draw flat.");
         }
         font = TextFont.Load(engine.Log);
+        canvas = new CanvasDrawer(resources, font);
         using var audio = new AudioPlayer(engine.Log);
         engine.Screen.ReadBackProvider = readBack.Read;
         engine.Renderer = DrawFrame;
@@ -152,7 +154,7 @@ internal sealed class GameWindow
         else
         {
             world.Draw(e);
-            CanvasDrawer.Draw(e, font);
+            canvas.Draw(e);
             if (overlays is not null)
                 AdOverlayDrawer.Draw(overlays, font, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
