@@ -121,7 +121,8 @@ internal sealed class GameWindow
             UpdatePauseState();
             (int width, int height) = UpdateScreenSize();
             input.Poll(engine.Input.Raw, new Vector2(width, height));
-            KeepPointerFromGameUnderAds();
+            if (overlays is not null)
+                AdOverlayPointer.Route(overlays, engine.Input.Raw);
             walker?.Drive(engine);
 
             Raylib.BeginDrawing();
@@ -160,17 +161,6 @@ internal sealed class GameWindow
         }
         Rlgl.DrawRenderBatchActive();
         readBack.FrameOpen = true;
-    }
-
-    // The ads lie over the game: a press on one is theirs, and the game sees the button up.
-    private void KeepPointerFromGameUnderAds()
-    {
-        if (overlays is null)
-            return;
-        bool taken = AdOverlayDrawer.HandlePointer(overlays, Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (taken || overlays.IsFullScreenUp)
-            engine.Input.Raw.SetMouseButton(Camo.Engine.Input.MouseButton.Left, false);
     }
 
     private (int Width, int Height) UpdateScreenSize()
