@@ -6,7 +6,6 @@ using Camo.Desktop.Drawing;
 using Camo.Desktop.Input;
 using Camo.Desktop.Running;
 using Camo.Desktop.UiDrawing;
-using Camo.Desktop.WindowTests;
 using Camo.Engine.Core;
 using Camo.Engine.Rendering;
 using Camo.Services.Overlays;
@@ -31,7 +30,7 @@ internal sealed class GameWindow
     private readonly AdOverlayBoard? overlays;
     private readonly FrameStats stats = new();
     private readonly InputPoller input = new();
-    private readonly MenuWalker? walker;
+    private readonly Action<GameEngine>? inputDriver;
     private FrameReadBack readBack = null!;
     private WorldDrawer world = null!;
     private CanvasDrawer canvas = null!;
@@ -41,15 +40,17 @@ internal sealed class GameWindow
     private long drawStartTicks;
 
     /// <summary>
-    /// Called by <see cref="Program"/> with the engine over the chosen build list and the stand-in ads' screen, which
-    /// is drawn over the game and takes the pointer first.
+    /// Called by <see cref="Program"/> with the engine over the run's scenes and the stand-in ads' screen, which is
+    /// drawn over the game and takes the pointer first; <paramref name="inputDriver"/>, when given, adds to each
+    /// frame's input after that.
     /// </summary>
-    public GameWindow(GameEngine engine, UnattendedOptions options, AdOverlayBoard? overlays)
+    public GameWindow(GameEngine engine, UnattendedOptions options, AdOverlayBoard? overlays,
+        Action<GameEngine>? inputDriver = null)
     {
         this.engine = engine;
         this.options = options;
         this.overlays = overlays;
-        walker = options.MenuWalkSteps > 0 ? new MenuWalker(options.MenuWalkSteps, overlays) : null;
+        this.inputDriver = inputDriver;
     }
 
     /// <summary>The run's frame times; the program prints their summary after the window has closed.</summary>
@@ -123,7 +124,7 @@ internal sealed class GameWindow
             input.Poll(engine.Input.Raw, new Vector2(width, height));
             if (overlays is not null)
                 AdOverlayPointer.Route(overlays, engine.Input.Raw);
-            walker?.Drive(engine);
+            inputDriver?.Invoke(engine);
 
             Raylib.BeginDrawing();
             loop.RunFrame(delta);
