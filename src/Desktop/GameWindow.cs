@@ -6,7 +6,6 @@ using Camo.Desktop.Drawing;
 using Camo.Desktop.Input;
 using Camo.Desktop.Running;
 using Camo.Desktop.UiDrawing;
-using Camo.Desktop.WindowTests;
 using Camo.Engine.Core;
 using Camo.Engine.Rendering;
 using Camo.Services.Overlays;
@@ -31,24 +30,27 @@ internal sealed class GameWindow
     private readonly AdOverlayBoard? overlays;
     private readonly FrameStats stats = new();
     private readonly InputPoller input = new();
-    private readonly MenuWalker? walker;
+    private readonly Action<GameEngine>? inputDriver;
     private FrameReadBack readBack = null!;
     private WorldDrawer world = null!;
+    private CanvasDrawer canvas = null!;
     private Font font;
     private bool away;
     private bool everFocused;
     private long drawStartTicks;
 
     /// <summary>
-    /// Called by <see cref="Program"/> with the engine over the chosen build list and the stand-in ads' screen, which
-    /// is drawn over the game and takes the pointer first.
+    /// Called by <see cref="Program"/> with the engine over the run's scenes and the stand-in ads' screen, which is
+    /// drawn over the game and takes the pointer first; <paramref name="inputDriver"/>, when given, adds to each
+    /// frame's input after that.
     /// </summary>
-    public GameWindow(GameEngine engine, UnattendedOptions options, AdOverlayBoard? overlays)
+    public GameWindow(GameEngine engine, UnattendedOptions options, AdOverlayBoard? overlays,
+        Action<GameEngine>? inputDriver = null)
     {
         this.engine = engine;
         this.options = options;
         this.overlays = overlays;
-        walker = options.MenuWalkSteps > 0 ? new MenuWalker(options.MenuWalkSteps, overlays) : null;
+        this.inputDriver = inputDriver;
     }
 
     /// <summary>The run's frame times; the program prints their summary after the window has closed.</summary>
@@ -78,6 +80,7 @@ internal sealed class GameWindow
                 engine.Log.Warning($"Surface program '{p.Name}' did not compile; its surfaces draw flat.");
         }
         font = TextFont.Load(engine.Log);
+        canvas = new CanvasDrawer(resources, font);
         using var audio = new AudioPlayer(engine.Log);
         engine.Screen.ReadBackProvider = readBack.Read;
         engine.Renderer = DrawFrame;
@@ -119,8 +122,9 @@ internal sealed class GameWindow
             UpdatePauseState();
             (int width, int height) = UpdateScreenSize();
             input.Poll(engine.Input.Raw, new Vector2(width, height));
-            KeepPointerFromGameUnderAds();
-            walker?.Drive(engine);
+            if (overlays is not null)
+                AdOverlayPointer.Route(overlays, engine.Input.Raw);
+            inputDriver?.Invoke(engine);
 
             Raylib.BeginDrawing();
             loop.RunFrame(delta);
@@ -152,23 +156,12 @@ internal sealed class GameWindow
         else
         {
             world.Draw(e);
-            CanvasDrawer.Draw(e, font);
+            canvas.Draw(e);
             if (overlays is not null)
                 AdOverlayDrawer.Draw(overlays, font, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         }
         Rlgl.DrawRenderBatchActive();
         readBack.FrameOpen = true;
-    }
-
-    // The ads lie over the game: a press on one is theirs, and the game sees the button up.
-    private void KeepPointerFromGameUnderAds()
-    {
-        if (overlays is null)
-            return;
-        bool taken = AdOverlayDrawer.HandlePointer(overlays, Raylib.GetMousePosition(),
-            Raylib.IsMouseButtonPressed(Raylib_cs.MouseButton.Left), Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        if (taken || overlays.IsFullScreenUp)
-            engine.Input.Raw.SetMouseButton(Camo.Engine.Input.MouseButton.Left, false);
     }
 
     private (int Width, int Height) UpdateScreenSize()

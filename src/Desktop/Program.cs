@@ -1,16 +1,17 @@
 using System.Runtime.InteropServices;
 using Camo.Desktop.Running;
-using Camo.Desktop.WindowTests;
 using Camo.Engine.Application;
 using Camo.Engine.Core;
 using Camo.Engine.Scenes;
 using Camo.Engine.Storage;
 using Camo.Game.Content;
 using Camo.Services;
+using Camo.Services.Overlays;
 
 namespace Camo.Desktop;
 
-/// <summary>The program's entry: reads the unattended-run settings, builds the engine and runs the window.</summary>
+/// <summary>The program's entry: reads the unattended-run settings, builds the engine over the game's scenes and runs
+/// the window.</summary>
 public static class Program
 {
     /// <summary>The program's folder in the user's data folder, where the preference file lives.</summary>
@@ -24,13 +25,25 @@ public static class Program
         var warnings = new List<string>();
         UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings)
             .WithUsableScreenshotFolder(warnings);
+        return Run(GameScenes.Create(), options, warnings);
+    }
+
+    /// <summary>
+    /// One run of the program over <paramref name="scenes"/>: stand-ins, engine, preferences, window, until the
+    /// window closes. <paramref name="inputDriver"/>, when given, is made with the stand-in ads' screen and called
+    /// each frame after the window's input poll, before the engine's frame. <see cref="Main"/> passes none; the
+    /// window-test host runs its scenes and its menu walk through here.
+    /// </summary>
+    internal static int Run(BuildList scenes, UnattendedOptions options, List<string> warnings,
+        Func<AdOverlayBoard, Action<GameEngine>>? inputDriver = null)
+    {
         // The program's stand-ins answer on worker threads; their pause notifications reach the game on its loop.
         // Unattended runs have nobody to press an ad's close control, so full-screen ads close themselves there.
         StandInServices services = StandInServices.ForProgram(new ProgramModeSettings
         {
             AutoCloseDelay = options.QuitAfterSeconds is null ? null : UnattendedAdCloseSeconds,
         });
-        GameEngine engine = StartUp(options, services, warnings);
+        GameEngine engine = StartUp(scenes, services, warnings);
 
         string? preferences = PreferenceLocation.Resolve(ProgramFolderName);
         if (preferences is null)
@@ -46,8 +59,11 @@ public static class Program
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, s => QuitOnSignal(engine, s));
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, s => QuitOnSignal(engine, s));
 
-        var window = new GameWindow(engine, options, services.Overlays);
+        var window = new GameWindow(engine, options, services.Overlays, inputDriver?.Invoke(services.Overlays));
         int exitCode = window.Run();
+        // The window has closed and the quit save is written: the stand-ins' worker thread stops, and what it still
+        // had to deliver is dropped, as nothing is left to take it.
+        services.Dispose();
         if (options.QuitAfterSeconds is not null)
         {
             // The closing line of an unattended run: nothing may be printed after it.
@@ -58,14 +74,13 @@ public static class Program
     }
 
     /// <summary>
-    /// The program's start-up before the window: the engine over the chosen build list, the warnings of the
+    /// The program's start-up before the window: the engine over <paramref name="scenes"/>, the warnings of the
     /// settings, and <paramref name="services"/> as the run's stand-ins, wired to the engine. Called by
-    /// <see cref="Main"/>; tests call it with scripted stand-ins.
+    /// <see cref="Run"/>; tests call it with scripted stand-ins.
     /// </summary>
-    internal static GameEngine StartUp(UnattendedOptions options, StandInServices services, List<string> warnings)
+    internal static GameEngine StartUp(BuildList scenes, StandInServices services, List<string> warnings)
     {
-        BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameBuildList.Create();
-        var engine = new GameEngine(buildList);
+        var engine = new GameEngine(scenes);
         foreach (string w in warnings)
             engine.Log.Warning(w);
         StandInServices.Current = services;

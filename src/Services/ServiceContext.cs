@@ -6,7 +6,8 @@ using Camo.Services.Scripting;
 namespace Camo.Services;
 
 /// <summary>What every stand-in of one run shares: its clock, journal, answers and screen.</summary>
-internal sealed class ServiceContext(ServiceScheduler scheduler, ServiceJournal journal, ServiceBehaviour behaviour)
+internal sealed class ServiceContext(ServiceScheduler scheduler, ServiceJournal journal, ServiceBehaviour behaviour,
+    AdOverlayBoard overlays)
 {
     public ServiceScheduler Scheduler { get; } = scheduler;
 
@@ -14,10 +15,7 @@ internal sealed class ServiceContext(ServiceScheduler scheduler, ServiceJournal 
 
     public ServiceBehaviour Behaviour { get; } = behaviour;
 
-    public AdOverlayBoard Overlays { get; set; } = null!;
-
-    /// <summary>Raises the application's pause (true) or resume (false) notification.</summary>
-    public Action<bool> NotifyPause { get; set; } = _ => { };
+    public AdOverlayBoard Overlays { get; } = overlays;
 
     public void Later(double delaySeconds, Action callback, bool onWorkerThread = false) =>
         Scheduler.Schedule(delaySeconds, callback, onWorkerThread);

@@ -13,8 +13,9 @@ namespace Camo.Services;
 
 /// <summary>
 /// One run's stand-ins for the outside services, with their mode, clock, journal and overlay screen. The real
-/// services are reached statically, so the game reaches these through <see cref="Current"/>; every other piece of
-/// state lives on the instance, and tests install a scripted one of their own.
+/// services are reached statically, so the game reaches these through <see cref="Current"/>; the stand-ins
+/// themselves never read it, as each is given its run's clock, journal and screen when it is made. Every other
+/// piece of state lives on the instance, and tests install a scripted one of their own.
 /// </summary>
 public sealed class StandInServices : IDisposable
 {
@@ -30,10 +31,8 @@ public sealed class StandInServices : IDisposable
         Clock = scheduler;
         Script = script;
         Journal = new ServiceJournal(() => scheduler.Now, journalCapacity);
-        Context = new ServiceContext(scheduler, Journal, behaviour);
-        Overlays = new AdOverlayBoard(Context);
-        Context.Overlays = Overlays;
-        Context.NotifyPause = RaisePauseNotification;
+        Overlays = new AdOverlayBoard(scheduler, Journal, behaviour, RaisePauseNotification);
+        Context = new ServiceContext(scheduler, Journal, behaviour, Overlays);
         Mediation = new MediationAdService(Context);
         Direct = new DirectAdService(Context);
         Analytics = new AnalyticsService(Context);

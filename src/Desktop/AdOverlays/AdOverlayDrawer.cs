@@ -7,8 +7,8 @@ using Raylib_cs;
 namespace Camo.Desktop.AdOverlays;
 
 /// <summary>
-/// Draws the stand-in ads over the game (banners, medium rectangles, a full-screen ad) and routes the pointer to
-/// them first. The main loop calls both each frame, after the canvases.
+/// Draws the stand-in ads over the game (banners, medium rectangles, a full-screen ad), after the canvases; the
+/// pointer reaches them through <see cref="Input.AdOverlayPointer"/>.
 /// </summary>
 internal static class AdOverlayDrawer
 {
@@ -43,19 +43,6 @@ internal static class AdOverlayDrawer
         }
         if (frame.FullScreen is FullScreenOverlay full)
             DrawFullScreen(frame, full, font);
-    }
-
-    /// <summary>Called by the main loop with the pointer in window pixels (origin top left) before the game sees
-    /// it; <paramref name="pressed"/> is true in the frame the button went down. True when an ad took the pointer,
-    /// so the game must not get it.</summary>
-    internal static bool HandlePointer(AdOverlayBoard board, Vector2 topLeftPixel, bool pressed, int screenW,
-        int screenH)
-    {
-        AdOverlayFrame frame = AdOverlayLayout.Compute(board.Snapshot(), screenW, screenH);
-        OverlayHit hit = AdOverlayLayout.HitTest(frame, topLeftPixel);
-        if (pressed)
-            board.Press(hit);
-        return hit.Kind != OverlayHitKind.None;
     }
 
     private static void DrawBanner(PlacedBanner placed, Font font, float density)

@@ -4,7 +4,7 @@ namespace Camo.Desktop.Running;
 
 /// <summary>
 /// How an unattended run (CI, checks) is set up, read from the environment. Each setting only adds to a normal run:
-/// quitting after a time, screenshots, the scene to start at, the build list to run.
+/// quitting after a time, screenshots, the scene to start at.
 /// </summary>
 internal sealed record UnattendedOptions
 {
@@ -12,11 +12,6 @@ internal sealed record UnattendedOptions
     public const string ScreenshotsVariable = "CAMO_SCREENSHOTS";
     public const string ScreenshotEveryVariable = "CAMO_SCREENSHOT_EVERY";
     public const string StartSceneVariable = "CAMO_START_SCENE";
-    public const string BuildListVariable = "CAMO_BUILD_LIST";
-    public const string MenuWalkVariable = "CAMO_MENU_WALK";
-
-    /// <summary>The value of <see cref="BuildListVariable"/> that selects the window tests' scenes.</summary>
-    public const string WindowTestsBuildList = "window-tests";
 
     /// <summary>Seconds of real time after which the program quits; null runs until the window closes.</summary>
     public double? QuitAfterSeconds { get; init; }
@@ -29,12 +24,6 @@ internal sealed record UnattendedOptions
 
     /// <summary>Build index of the first scene; null starts at 0.</summary>
     public int? StartScene { get; init; }
-
-    /// <summary>True when the window tests' build list replaces the game's.</summary>
-    public bool UseWindowTestBuildList { get; init; }
-
-    /// <summary>How many forward controls of the main menu an unattended walk clicks; 0 walks nothing.</summary>
-    public int MenuWalkSteps { get; init; }
 
     /// <summary>Called once by the program at start; each unusable value is ignored with a warning in <paramref name="warnings"/>.</summary>
     public static UnattendedOptions Read(Func<string, string?> getVariable, List<string> warnings)
@@ -69,26 +58,6 @@ internal sealed record UnattendedOptions
                 warnings.Add($"{StartSceneVariable}='{raw}' is not a build index; starting at 0.");
         }
 
-        bool windowTests = false;
-        raw = Value(getVariable, BuildListVariable);
-        if (raw is not null)
-        {
-            if (raw == WindowTestsBuildList)
-                windowTests = true;
-            else
-                warnings.Add($"{BuildListVariable}='{raw}' is unknown (only '{WindowTestsBuildList}'); running the game.");
-        }
-
-        int walk = 0;
-        raw = Value(getVariable, MenuWalkVariable);
-        if (raw is not null)
-        {
-            if (int.TryParse(raw, NumberStyles.Integer, CultureInfo.InvariantCulture, out int steps) && steps > 0)
-                walk = steps;
-            else
-                warnings.Add($"{MenuWalkVariable}='{raw}' is not a positive number of steps; ignored.");
-        }
-
         string? folder = Value(getVariable, ScreenshotsVariable);
         if (folder is null && every > 0)
             warnings.Add($"{ScreenshotEveryVariable} is set without {ScreenshotsVariable}; no screenshots are written.");
@@ -99,8 +68,6 @@ internal sealed record UnattendedOptions
             ScreenshotFolder = folder,
             ScreenshotEvery = folder is null ? 0 : every,
             StartScene = start,
-            UseWindowTestBuildList = windowTests,
-            MenuWalkSteps = walk,
         };
     }
 
@@ -117,7 +84,8 @@ internal sealed record UnattendedOptions
         return this with { ScreenshotFolder = null, ScreenshotEvery = 0 };
     }
 
-    private static string? Value(Func<string, string?> getVariable, string name)
+    /// <summary>A variable's trimmed value, null when unset or blank; the window-test host reads its own settings so too.</summary>
+    public static string? Value(Func<string, string?> getVariable, string name)
     {
         string? v = getVariable(name)?.Trim();
         return string.IsNullOrEmpty(v) ? null : v;

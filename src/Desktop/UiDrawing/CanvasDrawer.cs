@@ -1,4 +1,5 @@
 using System.Numerics;
+using Camo.Desktop.Drawing;
 using Camo.Engine.Core;
 using Camo.Engine.UI;
 using Raylib_cs;
@@ -13,20 +14,30 @@ namespace Camo.Desktop.UiDrawing;
 /// <summary>
 /// Draws the engine's screen-space canvases over the 3D view, in the order the engine's pointer casts use (later
 /// on top): images (sprite, tint, slicing, fill), raw images and texts, each faded by the canvas groups above it.
+/// Textures come from the window's copies that the world drawer also uses.
 /// </summary>
-internal static class CanvasDrawer
+internal sealed class CanvasDrawer
 {
     // Quads throughout, as the library's own 2D drawing and text use: a change of mode would drop the bound texture.
     private const int QuadsMode = 0x0007;
 
-    // The fan of the filled image being drawn; one list for all of them, as the window draws on one thread.
-    private static readonly List<Vector2> Fan = new();
+    private readonly GpuResources textures;
+    private readonly Font font;
 
-    /// <summary>Called by the main loop after the 3D pass, inside the frame's drawing.</summary>
-    internal static void Draw(GameEngine engine, Font font)
+    // The fan of the filled image being drawn; one list for all of them, as the window draws on one thread.
+    private readonly List<Vector2> fan = new();
+
+    /// <summary>Built by the window once the GL context and the font exist.</summary>
+    public CanvasDrawer(GpuResources textures, Font font)
     {
-        CanvasTextures textures = CanvasTextures.For(engine);
-        textures.BeginFrame();
+        this.textures = textures;
+        this.font = font;
+    }
+
+    /// <summary>Called by the main loop after the 3D pass (which starts the frame of the texture copies), inside
+    /// the frame's drawing.</summary>
+    public void Draw(GameEngine engine)
+    {
         IReadOnlyList<Graphic> graphics = engine.Ui.GraphicsInDrawOrder();
         if (graphics.Count == 0)
             return;
@@ -53,10 +64,10 @@ internal static class CanvasDrawer
             switch (g)
             {
                 case Image image:
-                    DrawImage(image, place, color, textures);
+                    DrawImage(image, place, color);
                     break;
                 case RawImage raw:
-                    DrawTextured(place, r, raw.Texture, raw.UvRect, color, textures);
+                    DrawTextured(place, r, raw.Texture, raw.UvRect, color);
                     break;
                 case Text text:
                     TextDrawer.Draw(text, place, r, color, font);
@@ -67,7 +78,7 @@ internal static class CanvasDrawer
         Rlgl.EnableBackfaceCulling();
     }
 
-    private static void DrawImage(Image image, ElementPlacement place, EngineColor color, CanvasTextures textures)
+    private void DrawImage(Image image, ElementPlacement place, EngineColor color)
     {
         Sprite? sprite = image.Sprite;
         Rect r = image.GetDrawRect();
@@ -78,13 +89,13 @@ internal static class CanvasDrawer
         switch (image.Type)
         {
             case ImageType.Filled:
-                DrawFilled(image, place, r, texture, uv, color, textures);
+                DrawFilled(image, place, r, texture, uv, color);
                 break;
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
-                DrawSliced(image, sprite, place, r, uv, color, textures);
+                DrawSliced(image, sprite, place, r, uv, color);
                 break;
             default:
-                DrawTextured(place, r, texture, uv, color, textures);
+                DrawTextured(place, r, texture, uv, color);
                 break;
         }
     }
@@ -96,9 +107,9 @@ internal static class CanvasDrawer
     }
 
     /// <summary>The whole rectangle with the given part of the texture (plain colour without one).</summary>
-    private static void DrawTextured(ElementPlacement place, Rect r, EngineTexture? texture, Rect uv, EngineColor color, CanvasTextures textures)
+    private void DrawTextured(ElementPlacement place, Rect r, EngineTexture? texture, Rect uv, EngineColor color)
     {
-        if (!Bind(texture, textures))
+        if (!Bind(texture))
             return;
         SetColor(color);
         Quad(place, r.Min, r.Max, uv.Min, uv.Max);
@@ -106,9 +117,9 @@ internal static class CanvasDrawer
     }
 
     /// <summary>Nine pieces: corners at their size, edges stretched one way, the middle both ways.</summary>
-    private static void DrawSliced(Image image, Sprite sprite, ElementPlacement place, Rect r, Rect uv, EngineColor color, CanvasTextures textures)
+    private void DrawSliced(Image image, Sprite sprite, ElementPlacement place, Rect r, Rect uv, EngineColor color)
     {
-        if (!Bind(sprite.Texture, textures))
+        if (!Bind(sprite.Texture))
             return;
         Vector4 b = image.SlicedBorders(r);
         Vector4 t = sprite.Border;
@@ -131,11 +142,10 @@ internal static class CanvasDrawer
     }
 
     /// <summary>The visible part of a bar or dial, as a fan of triangles over the draw rectangle.</summary>
-    private static void DrawFilled(Image image, ElementPlacement place, Rect r, EngineTexture? texture, Rect uv, EngineColor color, CanvasTextures textures)
+    private void DrawFilled(Image image, ElementPlacement place, Rect r, EngineTexture? texture, Rect uv, EngineColor color)
     {
-        List<Vector2> fan = Fan;
         FillGeometry.Shape(image.FillMethod, image.FillOrigin, image.FillClockwise, image.FillAmount, fan);
-        if (fan.Count < 3 || !Bind(texture, textures))
+        if (fan.Count < 3 || !Bind(texture))
             return;
         SetColor(color);
         Rlgl.CheckRenderBatchLimit((fan.Count - 2) * 4);
@@ -184,14 +194,14 @@ internal static class CanvasDrawer
     }
 
     /// <summary>Selects the texture (or the library's white one for plain colour); false when it is gone.</summary>
-    private static bool Bind(EngineTexture? texture, CanvasTextures textures)
+    private bool Bind(EngineTexture? texture)
     {
         if (texture is null)
         {
             Rlgl.SetTexture(Rlgl.GetTextureIdDefault());
             return true;
         }
-        RaylibTexture? gpu = textures.Get(texture);
+        RaylibTexture? gpu = textures.TextureFor(texture);
         if (gpu is null)
             return false;
         Rlgl.SetTexture(gpu.Value.Id);

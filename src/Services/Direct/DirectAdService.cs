@@ -76,13 +76,13 @@ public sealed class DirectAdService
     public DirectBannerView CreateBannerView(string unitId, DirectAdSize size, DirectAdPosition position) =>
         new(context, unitId, size, position);
 
-    /// <summary>Loads an interstitial; see <see cref="DirectInterstitialAd.Load"/>.</summary>
+    /// <summary>Loads an interstitial; the completion gets an ad, an error, or (rarely) neither.</summary>
     public void LoadInterstitial(string unitId, DirectAdRequest request,
         Action<DirectInterstitialAd?, DirectAdError?> completion) =>
         Load(AdFormat.Interstitial, "Interstitial", unitId, completion,
             fill => new DirectInterstitialAd(context, unitId, fill));
 
-    /// <summary>Loads an app-open ad; see <see cref="DirectAppOpenAd.Load"/>.</summary>
+    /// <summary>Loads an app-open ad; the completion gets an ad, an error, or (rarely) neither.</summary>
     public void LoadAppOpen(string unitId, DirectAdRequest request,
         Action<DirectAppOpenAd?, DirectAdError?> completion) =>
         Load(AdFormat.AppOpen, "AppOpen", unitId, completion, fill => new DirectAppOpenAd(context, unitId, fill));

@@ -9,9 +9,4 @@ public sealed class DirectAppOpenAd : DirectFullScreenAd
         : base(context, AdFormat.AppOpen, unitId, fill, "AppOpen")
     {
     }
-
-    /// <summary>Loads through the current services; the completion gets an ad, an error, or (rarely) neither.</summary>
-    public static void Load(string unitId, DirectAdRequest request,
-        Action<DirectAppOpenAd?, DirectAdError?> completion) =>
-        StandInServices.Current.Direct.LoadAppOpen(unitId, request, completion);
 }

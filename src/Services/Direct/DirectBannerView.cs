@@ -22,12 +22,7 @@ public sealed class DirectBannerView
     private AdCreative? creative;
     private int loadToken;
 
-    /// <summary>Makes a view on the current services, as the game's ad manager does.</summary>
-    public DirectBannerView(string unitId, DirectAdSize size, DirectAdPosition position)
-        : this(StandInServices.Current.Context, unitId, size, position)
-    {
-    }
-
+    /// <summary>Made by <see cref="DirectAdService.CreateBannerView"/> on that service's run.</summary>
     internal DirectBannerView(ServiceContext context, string unitId, DirectAdSize size, DirectAdPosition position)
     {
         this.context = context;

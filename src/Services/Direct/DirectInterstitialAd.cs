@@ -9,9 +9,4 @@ public sealed class DirectInterstitialAd : DirectFullScreenAd
         : base(context, AdFormat.Interstitial, unitId, fill, "Interstitial")
     {
     }
-
-    /// <summary>Loads through the current services; the completion gets an ad, an error, or (rarely) neither.</summary>
-    public static void Load(string unitId, DirectAdRequest request,
-        Action<DirectInterstitialAd?, DirectAdError?> completion) =>
-        StandInServices.Current.Direct.LoadInterstitial(unitId, request, completion);
 }

@@ -1,3 +1,7 @@
+using Camo.Services.Journal;
+using Camo.Services.Scheduling;
+using Camo.Services.Scripting;
+
 namespace Camo.Services.Overlays;
 
 /// <summary>
@@ -11,7 +15,10 @@ public sealed class AdOverlayBoard
 
     private readonly object gate = new();
     private readonly List<(BannerOverlay Banner, Action OnPress)> banners = new();
-    private readonly ServiceContext context;
+    private readonly ServiceScheduler scheduler;
+    private readonly ServiceJournal journal;
+    private readonly ServiceBehaviour behaviour;
+    private readonly Action<bool> notifyPause;
     private long nextBannerId;
     private int nextCreative;
     private FullScreenPresentation? current;
@@ -21,9 +28,15 @@ public sealed class AdOverlayBoard
     private bool rewardEarned;
     private bool confirmingClose;
 
-    internal AdOverlayBoard(ServiceContext context)
+    /// <summary>Made first of a run's stand-ins, as all the ads draw on it; <paramref name="notifyPause"/> raises the
+    /// application's pause (true) or resume (false) notification.</summary>
+    internal AdOverlayBoard(ServiceScheduler scheduler, ServiceJournal journal, ServiceBehaviour behaviour,
+        Action<bool> notifyPause)
     {
-        this.context = context;
+        this.scheduler = scheduler;
+        this.journal = journal;
+        this.behaviour = behaviour;
+        this.notifyPause = notifyPause;
     }
 
     /// <summary>True while a full-screen ad covers the window; the desktop keeps the pointer from the game then.</summary>
@@ -39,7 +52,7 @@ public sealed class AdOverlayBoard
     /// <summary>What is on screen now, with the full-screen countdown read on the services' clock.</summary>
     public AdOverlaySnapshot Snapshot()
     {
-        double now = context.Scheduler.Now;
+        double now = scheduler.Now;
         lock (gate)
         {
             FullScreenOverlay? full = current is null
@@ -71,7 +84,7 @@ public sealed class AdOverlayBoard
         Action? onPress;
         lock (gate)
             onPress = banners.FirstOrDefault(b => b.Banner.Id == bannerId).OnPress;
-        context.Journal.Call(Name, nameof(PressBanner), bannerId.ToString(System.Globalization.CultureInfo.InvariantCulture));
+        journal.Call(Name, nameof(PressBanner), bannerId.ToString(System.Globalization.CultureInfo.InvariantCulture));
         if (onPress is null)
             return false;
         onPress();
@@ -84,10 +97,10 @@ public sealed class AdOverlayBoard
         FullScreenPresentation? shown;
         lock (gate)
             shown = current;
-        context.Journal.Call(Name, nameof(PressFullScreen));
+        journal.Call(Name, nameof(PressFullScreen));
         if (shown is null)
             return false;
-        context.Soon(shown.Clicked);
+        Soon(shown.Clicked);
         return true;
     }
 
@@ -97,7 +110,7 @@ public sealed class AdOverlayBoard
     /// </summary>
     public bool PressClose()
     {
-        context.Journal.Call(Name, nameof(PressClose));
+        journal.Call(Name, nameof(PressClose));
         lock (gate)
         {
             if (current is null || !closeVisible)
@@ -114,7 +127,7 @@ public sealed class AdOverlayBoard
     /// <summary>"Continue to app" on an app-open ad: the format lets the player back into the app at any time.</summary>
     public bool PressContinue()
     {
-        context.Journal.Call(Name, nameof(PressContinue));
+        journal.Call(Name, nameof(PressContinue));
         lock (gate)
         {
             if (current is null || current.Format != AdFormat.AppOpen)
@@ -127,7 +140,7 @@ public sealed class AdOverlayBoard
     /// <summary>The player gives the reward up: the rewarded ad closes at once and pays nothing.</summary>
     public bool PressConfirmClose()
     {
-        context.Journal.Call(Name, nameof(PressConfirmClose));
+        journal.Call(Name, nameof(PressConfirmClose));
         lock (gate)
         {
             if (current is null || !confirmingClose)
@@ -140,7 +153,7 @@ public sealed class AdOverlayBoard
     /// <summary>The player keeps watching: the question goes away and the ad plays on.</summary>
     public bool PressResume()
     {
-        context.Journal.Call(Name, nameof(PressResume));
+        journal.Call(Name, nameof(PressResume));
         lock (gate)
         {
             if (current is null || !confirmingClose)
@@ -188,17 +201,17 @@ public sealed class AdOverlayBoard
             if (current is not null)
                 return false;
             current = presentation;
-            openedAt = context.Scheduler.Now;
-            countdown = context.Behaviour.Countdown(presentation.Format);
+            openedAt = scheduler.Now;
+            countdown = behaviour.Countdown(presentation.Format);
             closeVisible = false;
             rewardEarned = false;
             confirmingClose = false;
         }
         // The close control comes with the close delay, at the latest when the ad has played.
-        double closable = Math.Min(countdown, context.Behaviour.CloseDelay() ?? countdown);
-        context.Soon(() =>
+        double closable = Math.Min(countdown, behaviour.CloseDelay() ?? countdown);
+        Soon(() =>
         {
-            context.NotifyPause(true);
+            notifyPause(true);
             presentation.Opened();
             Action? then;
             lock (gate)
@@ -208,11 +221,11 @@ public sealed class AdOverlayBoard
                 presentation.AfterOpen = null;
             }
             if (then is not null)
-                context.Soon(then);
+                Soon(then);
         });
-        context.Later(closable, () => CloseAllowed(presentation));
-        context.Later(countdown, () => CountdownEnded(presentation));
-        if (context.Behaviour.AutoCloseDelay is double after)
+        Later(closable, () => CloseAllowed(presentation));
+        Later(countdown, () => CountdownEnded(presentation));
+        if (behaviour.AutoCloseDelay is double after)
         {
             // An unattended run closes the ad as a player who wants it gone would: an app-open ad through
             // "Continue to app" at once, a rewarded one once it has paid, any other as soon as it may be closed.
@@ -222,7 +235,7 @@ public sealed class AdOverlayBoard
                 AdFormat.Rewarded => countdown,
                 _ => closable,
             };
-            context.Later(when + after, () => Close(presentation, force: true));
+            Later(when + after, () => Close(presentation, force: true));
         }
         return true;
     }
@@ -238,8 +251,8 @@ public sealed class AdOverlayBoard
             current = null;
             confirmingClose = false;
         }
-        context.Journal.Note(Name, nameof(TakeDown), presentation.UnitId);
-        AfterOpen(presentation, () => context.NotifyPause(false));
+        journal.Note(Name, nameof(TakeDown), presentation.UnitId);
+        AfterOpen(presentation, () => notifyPause(false));
     }
 
     private void CloseAllowed(FullScreenPresentation presentation)
@@ -281,7 +294,7 @@ public sealed class AdOverlayBoard
         AfterOpen(closing, () =>
         {
             closing.Closed();
-            context.NotifyPause(false);
+            notifyPause(false);
         });
         return true;
     }
@@ -297,6 +310,11 @@ public sealed class AdOverlayBoard
                 return;
             }
         }
-        context.Soon(action);
+        Soon(action);
     }
+
+    private void Later(double delaySeconds, Action callback) => scheduler.Schedule(delaySeconds, callback);
+
+    // A callback after the usual callback latency, as every stand-in answers.
+    private void Soon(Action callback) => scheduler.Schedule(behaviour.CallbackDelay(), callback);
 }

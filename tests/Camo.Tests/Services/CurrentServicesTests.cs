@@ -11,14 +11,15 @@ public class CurrentServicesTests : IDisposable
     public void Dispose() => StandInServices.Reset();
 
     [Fact]
-    public void StaticStyleCallsReachTheInstalledServicesAndResetGivesAFreshScriptedSet()
+    public void CallsThroughCurrentReachTheInstalledServicesAndResetGivesAFreshScriptedSet()
     {
         StandInServices installed = StandInServices.ForTests();
         StandInServices.Current = installed;
         installed.Script!.Direct.Loads.Queue("inter", LoadOutcome.FillAfter(0));
         DirectInterstitialAd? ad = null;
 
-        DirectInterstitialAd.Load("inter", new DirectAdRequest(), (a, _) => ad = a);
+        // As the game's ad manager reaches the direct network.
+        StandInServices.Current.Direct.LoadInterstitial("inter", new DirectAdRequest(), (a, _) => ad = a);
         installed.TestClock!.DeliverDue();
         Assert.NotNull(ad);
 

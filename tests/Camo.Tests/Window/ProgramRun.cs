@@ -2,12 +2,18 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Text.RegularExpressions;
 using Camo.Desktop.Running;
+using Camo.WindowHost;
 
 namespace Camo.Tests.Window;
 
-/// <summary>One unattended run of the built program on a window-test scene: its output, exit code and last screenshot.</summary>
+/// <summary>
+/// One unattended run of a program built beside the tests: the window-test host on a window-test scene or on the
+/// game with the menu walk, or the shipped program itself; its output, exit code and last screenshot.
+/// </summary>
 internal sealed partial class ProgramRun
 {
+    private const string HostProgram = "Camo.WindowHost.dll";
+    private const string ShippedProgram = "Camo.Desktop.dll";
     private const double QuitAfterSeconds = 1.0;
     private static readonly TimeSpan Timeout = TimeSpan.FromSeconds(180);
     private static readonly TimeSpan StartUpAllowance = TimeSpan.FromSeconds(60);
@@ -65,8 +71,8 @@ internal sealed partial class ProgramRun
     public static partial Regex SummaryLine();
 
     /// <summary>
-    /// Runs the program built beside the tests on scene <paramref name="scene"/> of the window-test list; scenes that
-    /// quit by themselves once their work is done get a longer <paramref name="quitAfterSeconds"/> as a cap.
+    /// Runs the window-test host on scene <paramref name="scene"/> of the window-test list; scenes that quit by
+    /// themselves once their work is done get a longer <paramref name="quitAfterSeconds"/> as a cap.
     /// </summary>
     public static ProgramRun Start(int scene, double quitAfterSeconds = QuitAfterSeconds) => Start(scene, quitAfterSeconds, null);
 
@@ -77,39 +83,62 @@ internal sealed partial class ProgramRun
     public static ProgramRun Start(int scene, IReadOnlyDictionary<string, string?>? environment, Action<Process, string>? whileRunning = null) =>
         Start(scene, QuitAfterSeconds, environment, whileRunning);
 
+    /// <summary>
+    /// Runs the shipped program on scene <paramref name="scene"/> of the game, with <paramref name="environment"/>
+    /// adding to or replacing its settings, and <paramref name="whileRunning"/> as in
+    /// <see cref="Start(int, IReadOnlyDictionary{string, string?}?, Action{Process, string}?)"/>.
+    /// </summary>
+    public static ProgramRun StartShipped(int scene, IReadOnlyDictionary<string, string?> environment,
+        Action<Process, string>? whileRunning = null)
+    {
+        Dictionary<string, string?> settings = Settings(scene, QuitAfterSeconds, environment);
+        return Launch(ShippedProgram, $"{Environment.ProcessId}-shipped-{scene}", Timeout, settings, whileRunning);
+    }
+
     private static ProgramRun Start(int scene, double quitAfterSeconds, IReadOnlyDictionary<string, string?>? environment,
         Action<Process, string>? whileRunning = null)
     {
         var settings = new Dictionary<string, string?>
         {
-            [UnattendedOptions.BuildListVariable] = UnattendedOptions.WindowTestsBuildList,
+            [WindowHostOptions.BuildListVariable] = WindowHostOptions.WindowTestsBuildList,
+        };
+        foreach ((string name, string? value) in Settings(scene, quitAfterSeconds, environment))
+            settings[name] = value;
+        return Launch(HostProgram, $"{Environment.ProcessId}-{scene}", Timeout, settings, whileRunning);
+    }
+
+    private static Dictionary<string, string?> Settings(int scene, double quitAfterSeconds,
+        IReadOnlyDictionary<string, string?>? environment)
+    {
+        var settings = new Dictionary<string, string?>
+        {
             [UnattendedOptions.StartSceneVariable] = scene.ToString(CultureInfo.InvariantCulture),
             [UnattendedOptions.QuitAfterVariable] = quitAfterSeconds.ToString(CultureInfo.InvariantCulture),
         };
         foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
             settings[name] = value;
-        return Launch($"{Environment.ProcessId}-{scene}", Timeout, settings, whileRunning);
+        return settings;
     }
 
-    /// <summary>Runs the game itself from its boot scene for <paramref name="seconds"/>, walking
-    /// <paramref name="menuSteps"/> forward controls of the main menu, with preferences in a folder of its own.</summary>
+    /// <summary>Runs the game itself in the window-test host from its boot scene for <paramref name="seconds"/>,
+    /// walking <paramref name="menuSteps"/> forward controls of the main menu, with preferences in a folder of its own.</summary>
     public static ProgramRun StartGame(double seconds, int menuSteps)
     {
         string data = Path.Combine(Path.GetTempPath(), "camo-window-tests", $"{Environment.ProcessId}-game-data");
         if (Directory.Exists(data))
             Directory.Delete(data, true);
-        return Launch($"{Environment.ProcessId}-game", TimeSpan.FromSeconds(seconds) + StartUpAllowance, new Dictionary<string, string?>
+        return Launch(HostProgram, $"{Environment.ProcessId}-game", TimeSpan.FromSeconds(seconds) + StartUpAllowance, new Dictionary<string, string?>
         {
             [UnattendedOptions.QuitAfterVariable] = seconds.ToString(CultureInfo.InvariantCulture),
-            [UnattendedOptions.MenuWalkVariable] = menuSteps.ToString(CultureInfo.InvariantCulture),
+            [WindowHostOptions.MenuWalkVariable] = menuSteps.ToString(CultureInfo.InvariantCulture),
             ["XDG_DATA_HOME"] = data,
         });
     }
 
-    private static ProgramRun Launch(string name, TimeSpan timeout, Dictionary<string, string?> environment,
+    private static ProgramRun Launch(string file, string name, TimeSpan timeout, Dictionary<string, string?> environment,
         Action<Process, string>? whileRunning = null)
     {
-        string program = Path.Combine(AppContext.BaseDirectory, "Camo.Desktop.dll");
+        string program = Path.Combine(AppContext.BaseDirectory, file);
         Assert.True(File.Exists(program), $"The program is not built beside the tests: {program}");
         string shots = Path.Combine(Path.GetTempPath(), "camo-window-tests", name);
         if (Directory.Exists(shots))

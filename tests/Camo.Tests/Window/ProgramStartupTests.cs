@@ -1,8 +1,8 @@
 using Camo.Desktop;
-using Camo.Desktop.Running;
 using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
 using Camo.Game.AdsScript;
+using Camo.Game.Content;
 using Camo.Game.Scripts;
 using Camo.Services;
 using Camo.Services.Scripting;
@@ -49,7 +49,7 @@ public sealed class ProgramStartupTests : IDisposable
             ? CoreInitScript.SucceedsAfter(0.1)
             : CoreInitScript.FailsAfter(0.1, "no project id");
         services.TestClock!.DeliverOnWorkerThread = true;
-        GameEngine engine = Program.StartUp(new UnattendedOptions(), services, []);
+        GameEngine engine = Program.StartUp(GameScenes.Create(), services, []);
         engine.Log.WriteToConsole = false;
         var outcomeThreads = new List<int>();
         engine.Log.LineWritten += e =>

@@ -1,4 +1,4 @@
-using Camo.Desktop.WindowTests;
+using Camo.WindowHost;
 
 namespace Camo.Tests.Window;
 

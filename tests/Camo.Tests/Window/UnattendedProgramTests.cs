@@ -1,10 +1,10 @@
 using System.Diagnostics;
 using Camo.Desktop;
 using Camo.Desktop.Running;
-using Camo.Desktop.WindowTests;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Storage;
 using Camo.Tests.Engine.Application.Storage;
+using Camo.WindowHost;
 
 namespace Camo.Tests.Window;
 
@@ -36,9 +36,8 @@ public sealed class UnattendedProgramTests
         {
             using var data = new TemporaryFolder();
             // The menu's first frame sets its first-start keys, which only the quit save writes.
-            ProgramRun run = ProgramRun.Start(2, new Dictionary<string, string?>
+            ProgramRun run = ProgramRun.StartShipped(2, new Dictionary<string, string?>
             {
-                [UnattendedOptions.BuildListVariable] = null,
                 [UnattendedOptions.QuitAfterVariable] = "120",
                 [UnattendedOptions.ScreenshotEveryVariable] = "1",
                 ["XDG_DATA_HOME"] = data.Path,

@@ -38,31 +38,6 @@ public sealed class UnattendedRunTests
     }
 
     [Theory]
-    [InlineData("window-tests", true, 0)]
-    [InlineData("levels", false, 1)]
-    [InlineData(null, false, 0)]
-    public void Build_list_variable_selects_the_window_tests_only_by_its_exact_name(string? value, bool windowTests, int expectWarnings)
-    {
-        var warnings = new List<string>();
-        UnattendedOptions o = UnattendedOptions.Read(n => n == UnattendedOptions.BuildListVariable ? value : null, warnings);
-        Assert.Equal(windowTests, o.UseWindowTestBuildList);
-        Assert.Equal(expectWarnings, warnings.Count);
-    }
-
-    [Theory]
-    [InlineData("5", 5, 0)]
-    [InlineData("0", 0, 1)]
-    [InlineData("all", 0, 1)]
-    [InlineData(null, 0, 0)]
-    public void Menu_walk_takes_a_positive_number_of_steps(string? value, int steps, int expectWarnings)
-    {
-        var warnings = new List<string>();
-        UnattendedOptions o = UnattendedOptions.Read(n => n == UnattendedOptions.MenuWalkVariable ? value : null, warnings);
-        Assert.Equal(steps, o.MenuWalkSteps);
-        Assert.Equal(expectWarnings, warnings.Count);
-    }
-
-    [Theory]
     [InlineData("missing", true)]
     [InlineData("a file", false)]
     [InlineData("under a file", false)]

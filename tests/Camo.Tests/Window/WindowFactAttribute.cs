@@ -28,7 +28,7 @@ public sealed class WindowFactAttribute : FactAttribute
     // The seam's body is a bare return until the canvas drawer is written.
     private static bool CanvasDrawerIsEmpty()
     {
-        MethodInfo? draw = typeof(CanvasDrawer).GetMethod("Draw", BindingFlags.Static | BindingFlags.NonPublic);
+        MethodInfo? draw = typeof(CanvasDrawer).GetMethod("Draw", BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic);
         return draw?.GetMethodBody()?.GetILAsByteArray() is not { Length: > 2 };
     }
 }

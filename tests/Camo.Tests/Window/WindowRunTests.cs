@@ -1,6 +1,6 @@
-using Camo.Desktop.WindowTests;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.WindowHost;
 
 namespace Camo.Tests.Window;
 

@@ -1,9 +1,9 @@
 using System.Globalization;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>
-/// The lines the window tests read from the program's output, each starting with <see cref="Prefix"/>; numbers in
+/// The lines the window tests read from the host's output, each starting with <see cref="Prefix"/>; numbers in
 /// the invariant culture.
 /// </summary>
 internal static class WindowTestOutput

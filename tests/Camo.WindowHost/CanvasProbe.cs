@@ -5,7 +5,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Routines;
 using Camo.Engine.UI;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>Reports the screen rectangle (bottom-left pixels) of one canvas element after the layout has settled.</summary>
 internal sealed class CanvasProbe : Component

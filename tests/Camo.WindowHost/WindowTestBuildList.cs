@@ -6,10 +6,10 @@ using Camo.Engine.Scenes;
 using Camo.Engine.UI;
 using Camo.Game.Content.Levels;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>
-/// The scenes the window tests run the program on, selected with CAMO_BUILD_LIST=window-tests: markers left and
+/// The scenes the window tests run the host on, selected with CAMO_BUILD_LIST=window-tests: markers left and
 /// right of the view, vertex colours and a read-back patch; a canvas element; a window shrunk to nothing; the
 /// load scene the frame-time figures are taken on; and each level with a probe that brushes a wall's colour on the
 /// character.

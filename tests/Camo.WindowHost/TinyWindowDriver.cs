@@ -6,7 +6,7 @@ using Camo.Engine.Rendering;
 using Camo.Engine.Routines;
 using Raylib_cs;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>
 /// Shrinks the window to 2 × 2 pixels after a few frames and, at the end of every frame at that size, projects and

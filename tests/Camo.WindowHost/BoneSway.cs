@@ -1,7 +1,7 @@
 using System.Numerics;
 using Camo.Engine.Core;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>Bends a bone chain a little each frame, so the skinned mesh on it is skinned and uploaded every frame.</summary>
 internal sealed class BoneSway : Component

@@ -5,7 +5,7 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Routines;
 using Camo.Engine.UI;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>
 /// Puts the window through a list of sizes and the scene through a list of states, and for every text on screen

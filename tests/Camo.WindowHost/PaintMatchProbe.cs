@@ -9,7 +9,7 @@ using Camo.Engine.Routines;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>
 /// Plays the brush the way a player hiding against a wall does, in a real level: poses, picks the colour of a wall

@@ -5,7 +5,7 @@ using Camo.Engine.Input;
 using Camo.Engine.UI;
 using Camo.Services.Overlays;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>
 /// Walks the main menu as a player in a hurry would, for unattended checks of the ad breaks: whenever no
@@ -23,7 +23,7 @@ internal sealed class MenuWalker
     /// <summary>A player looks before pressing: the control must have been pressable this long.</summary>
     private const double GlanceSeconds = 0.25;
 
-    private readonly AdOverlayBoard? overlays;
+    private readonly AdOverlayBoard overlays;
     private readonly List<UiHit> hits = new();
     private readonly Stopwatch sincePressable = new();
     private int stepsLeft;
@@ -31,8 +31,8 @@ internal sealed class MenuWalker
     private Vector2? releaseAt;
     private bool levelReported;
 
-    /// <summary>Made by the window when the unattended settings ask for a walk of <paramref name="steps"/> clicks.</summary>
-    public MenuWalker(int steps, AdOverlayBoard? overlays)
+    /// <summary>Made by the host when CAMO_MENU_WALK asks for a walk of <paramref name="steps"/> clicks.</summary>
+    public MenuWalker(int steps, AdOverlayBoard overlays)
     {
         stepsLeft = steps;
         this.overlays = overlays;
@@ -51,7 +51,7 @@ internal sealed class MenuWalker
             return;
         }
         ReportLevel(engine);
-        if (stepsLeft == 0 || overlays?.IsFullScreenUp == true || engine.Scenes.ActiveScene?.Name != MenuSceneName)
+        if (stepsLeft == 0 || overlays.IsFullScreenUp || engine.Scenes.ActiveScene?.Name != MenuSceneName)
         {
             sincePressable.Reset();
             return;

@@ -5,7 +5,7 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Routines;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>
 /// Reports, once the scene has settled, where the camera puts named objects on screen and what the screen read-back

@@ -2,7 +2,7 @@ using System.Numerics;
 using Camo.Engine.Geometry;
 using Camo.Engine.Mathematics;
 
-namespace Camo.Desktop.WindowTests;
+namespace Camo.WindowHost;
 
 /// <summary>Meshes of the window tests' scenes, made in code; triangles wind clockwise seen from the front.</summary>
 internal static class TestMeshes

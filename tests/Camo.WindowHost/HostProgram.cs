@@ -1,0 +1,28 @@
+using Camo.Desktop;
+using Camo.Desktop.Running;
+using Camo.Engine.Core;
+using Camo.Engine.Scenes;
+using Camo.Game.Content;
+using Camo.Services.Overlays;
+
+namespace Camo.WindowHost;
+
+/// <summary>
+/// The window tests' program: the shipped program's run, the same window, loop and stand-ins, over the window
+/// tests' scenes or the game's, with the menu walk driving the pointer when it is asked for.
+/// </summary>
+public static class HostProgram
+{
+    public static int Main()
+    {
+        var warnings = new List<string>();
+        UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings)
+            .WithUsableScreenshotFolder(warnings);
+        WindowHostOptions host = WindowHostOptions.Read(Environment.GetEnvironmentVariable, warnings);
+        BuildList scenes = host.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameScenes.Create();
+        Func<AdOverlayBoard, Action<GameEngine>>? walk = host.MenuWalkSteps > 0
+            ? overlays => new MenuWalker(host.MenuWalkSteps, overlays).Drive
+            : null;
+        return Program.Run(scenes, options, warnings, walk);
+    }
+}
