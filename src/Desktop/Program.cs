@@ -64,7 +64,7 @@ public static class Program
     /// </summary>
     internal static GameEngine StartUp(UnattendedOptions options, StandInServices services, List<string> warnings)
     {
-        BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameBuildList.Create();
+        BuildList buildList = options.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameScenes.Create();
         var engine = new GameEngine(buildList);
         foreach (string w in warnings)
             engine.Log.Warning(w);
