@@ -113,18 +113,10 @@ public sealed partial class GameEngine
         Input.Poll(Time.UnscaledDeltaTime);
         MainThread.Drain();
         Lifecycle.RunBeforeFirstFrame();
-        Time.InPhysicsStep = true;
-        try
+        while (Time.TryTakePhysicsStep())
         {
-            while (Time.TryTakePhysicsStep())
-            {
-                Lifecycle.RunPhysicsStep();
-                PhysicsStepped();
-            }
-        }
-        finally
-        {
-            Time.InPhysicsStep = false;
+            Lifecycle.RunPhysicsStep();
+            PhysicsStepped();
         }
         DeliverPointerEvents();
         Lifecycle.RunFrameStep();
