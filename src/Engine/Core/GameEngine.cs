@@ -1,16 +1,24 @@
+using Camo.Engine.Animation;
+using Camo.Engine.Application;
+using Camo.Engine.Audio;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Input;
+using Camo.Engine.Physics;
+using Camo.Engine.Randomness;
+using Camo.Engine.Rendering;
 using Camo.Engine.Routines;
 using Camo.Engine.Scenes;
+using Camo.Engine.Storage;
 using Camo.Engine.Threading;
 using Camo.Engine.Timing;
+using Camo.Engine.Tweening;
+using Camo.Engine.UI;
 
 namespace Camo.Engine.Core;
 
 /// <summary>
-/// One run of the game: scenes, time, input, routines and the subsystems. Nothing lives in statics, so tests can
-/// build engines side by side. The host calls <see cref="RunFrame"/> once per frame.
-/// Subsystems hook in through the partial methods declared here, each in a file of its own folder.
+/// One run of the game: scenes, time, input, routines and the subsystems, each built here with what it uses. Nothing
+/// lives in statics, so tests can build engines side by side. The host calls <see cref="RunFrame"/> once per frame.
 /// </summary>
 public sealed partial class GameEngine
 {
@@ -24,13 +32,18 @@ public sealed partial class GameEngine
         Routines = new RoutineScheduler(this);
         Lifecycle = new LifecycleRunner(this);
         Scenes = new SceneManager(this, buildList);
-        InitApplication();
-        InitRendering();
-        InitPhysics();
-        InitUi();
-        InitTweening();
-        InitAnimation();
-        InitAudio();
+        Random = new RandomNumbers();
+        Preferences = PreferenceStore.InMemory(Log);
+        Audio = new AudioOutput(() => Time.FrameCount);
+        Application = new ApplicationServices(Log, Audio, MainThread, NotifyApplicationPause);
+        Screen = new Screen();
+        Shaders = new ShaderLibrary(Log);
+        Materials = new MaterialLibrary(Shaders, Log);
+        Rendering = new RenderScene(this);
+        Physics = new PhysicsWorld();
+        Ui = new UiSystem(Screen, Scenes, Input, Log);
+        Tweens = new TweenFacility(Time);
+        Animation = new AnimationPass(this);
     }
 
     public Log Log { get; }
@@ -47,18 +60,80 @@ public sealed partial class GameEngine
 
     internal LifecycleRunner Lifecycle { get; }
 
+    /// <summary>The run's random numbers; tests reseed them.</summary>
+    public RandomNumbers Random { get; }
+
+    /// <summary>
+    /// The preference store. In memory until the host opens the user's file (<see cref="OpenPreferenceFile"/>), so
+    /// headless runs never touch the disk.
+    /// </summary>
+    public PreferenceStore Preferences { get; private set; }
+
+    /// <summary>Play requests for the desktop program and the global audio pause.</summary>
+    public AudioOutput Audio { get; }
+
+    /// <summary>Quit, links, reachability, memory size, quality, sleep time-out, audio pause and pause notifications.</summary>
+    public ApplicationServices Application { get; }
+
+    /// <summary>The window's size in pixels and the read-back of the finished frame.</summary>
+    public Screen Screen { get; }
+
+    /// <summary>Shaders by name.</summary>
+    public ShaderLibrary Shaders { get; }
+
+    /// <summary>Material resources by name, filled by content.</summary>
+    public MaterialLibrary Materials { get; }
+
+    /// <summary>The cameras, renderers and lights the window draws, and the main-camera lookup.</summary>
+    public RenderScene Rendering { get; }
+
+    /// <summary>The main camera: first active, enabled camera tagged "MainCamera"; none when there is no such camera.</summary>
+    public Camera? MainCamera => Rendering.MainCamera;
+
+    /// <summary>Colliders and physics queries of this run; components reach it as <c>Engine.Physics</c>.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Canvases, the event system and pointer tracking of this engine.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The tweening facility; components make, loop and kill their tweens through it.</summary>
+    public TweenFacility Tweens { get; }
+
+    /// <summary>The pass that poses skeletons and skins meshes each frame.</summary>
+    internal AnimationPass Animation { get; }
+
     /// <summary>Bumped on every structural change (objects, components, parents, order).</summary>
     internal int StructureVersion { get; private set; }
-
-    /// <summary>Raised for each component whose destroyed step has run, so subsystems can forget it.</summary>
-    internal event Action<Component>? ComponentRemoved;
 
     /// <summary>Where the host draws (frame phase 10); the desktop program sets it, tests may fake it.</summary>
     public Action<GameEngine>? Renderer { get; set; }
 
     internal void MarkStructureChanged() => StructureVersion++;
 
-    internal void ComponentTornDown(Component c) => ComponentRemoved?.Invoke(c);
+    /// <summary>Called for each component whose destroyed step has run, so the subsystems that track it forget it.</summary>
+    internal void ComponentTornDown(Component c)
+    {
+        Physics.Forget(c);
+        Ui.Forget(c);
+    }
+
+    /// <summary>
+    /// Puts the preference store on a file and loads it: the desktop program calls it with the user's file before
+    /// the first scene loads; tests call it with a file in a temporary folder.
+    /// </summary>
+    public void OpenPreferenceFile(string path) => Preferences = PreferenceStore.OpenFile(path, Log);
+
+    /// <summary>
+    /// Ends the run: saves the preference store and marks the application as quit. The engine calls it at the end
+    /// of a frame in which a quit was asked for; the desktop program calls it when the window is closed. Runs once.
+    /// </summary>
+    public void FinishRun()
+    {
+        if (Application.HasQuit)
+            return;
+        Preferences.SaveAtQuit();
+        Application.HasQuit = true;
+    }
 
     /// <summary>
     /// Creates an object at run time in the active scene (or in <paramref name="scene"/>), under
@@ -114,48 +189,19 @@ public sealed partial class GameEngine
         MainThread.Drain();
         Lifecycle.RunBeforeFirstFrame();
         while (Time.TryTakePhysicsStep())
-        {
             Lifecycle.RunPhysicsStep();
-            PhysicsStepped();
-        }
-        DeliverPointerEvents();
+        Ui.DeliverPointerEvents();
         Lifecycle.RunFrameStep();
         Routines.RunDue();
-        AdvanceTweens();
-        EvaluateAnimation();
+        Tweens.Advance();
+        Animation.Evaluate();
         Lifecycle.RunAfterAnimation();
-        UpdateSkinning();
+        Animation.Skin();
         Renderer?.Invoke(this);
         Routines.RunEndOfFrame();
         Lifecycle.ApplyDestroys();
         Scenes.ApplyPendingLoad();
-        EndOfFrame();
+        if (Application.QuitRequested)
+            FinishRun();
     }
-
-    // Subsystem hooks; each is implemented in the subsystem's own folder.
-    partial void InitApplication();
-
-    partial void InitRendering();
-
-    partial void InitPhysics();
-
-    partial void InitUi();
-
-    partial void InitTweening();
-
-    partial void InitAnimation();
-
-    partial void InitAudio();
-
-    partial void PhysicsStepped();
-
-    partial void DeliverPointerEvents();
-
-    partial void AdvanceTweens();
-
-    partial void EvaluateAnimation();
-
-    partial void UpdateSkinning();
-
-    partial void EndOfFrame();
 }
