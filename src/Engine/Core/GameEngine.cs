@@ -29,7 +29,7 @@ public sealed partial class GameEngine
         Time = new GameTime(wallClock ?? new SystemWallClock());
         Input = new InputState();
         MainThread = new MainThreadQueue(Log);
-        Routines = new RoutineScheduler(this);
+        Routines = new RoutineScheduler(Time, Log);
         Lifecycle = new LifecycleRunner(this);
         Scenes = new SceneManager(this, buildList);
         Random = new RandomNumbers();
