@@ -43,7 +43,7 @@ public sealed partial class GameEngine
         Physics = new PhysicsWorld();
         Ui = new UiSystem(Screen, Scenes, Input, Log);
         Tweens = new TweenFacility(Time);
-        Animation = new AnimationPass(this);
+        Animation = new AnimationPass(Time, Log, Lifecycle);
     }
 
     public Log Log { get; }
