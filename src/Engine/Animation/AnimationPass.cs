@@ -1,5 +1,7 @@
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Rendering;
+using Camo.Engine.Timing;
 
 namespace Camo.Engine.Animation;
 
@@ -10,20 +12,24 @@ namespace Camo.Engine.Animation;
 /// </summary>
 internal sealed class AnimationPass
 {
-    private readonly GameEngine engine;
+    private readonly GameTime time;
+    private readonly Log log;
+    private readonly LifecycleRunner lifecycle;
     private readonly List<HumanoidAnimator> animators = new();
     private readonly List<SkinnedMeshRenderer> skinned = new();
-    private int gatheredVersion = -1;
+    private IReadOnlyList<Component>? gatheredFrom;
 
-    public AnimationPass(GameEngine engine)
+    public AnimationPass(GameTime time, Log log, LifecycleRunner lifecycle)
     {
-        this.engine = engine;
+        this.time = time;
+        this.log = log;
+        this.lifecycle = lifecycle;
     }
 
     public void Evaluate()
     {
         Gather();
-        float delta = engine.Time.DeltaTime;
+        float delta = time.DeltaTime;
         foreach (HumanoidAnimator a in animators)
         {
             if (!a.Created || !a.IsActiveAndEnabled)
@@ -59,21 +65,23 @@ internal sealed class AnimationPass
 
     // One broken character must not stop the others, nor the frame.
     private void Report(Component c, Exception e) =>
-        engine.Log.Error($"{c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
+        log.Error($"{c.GetType().Name} on '{c.SceneObject.Name}' failed: {e}");
 
     private void Gather()
     {
-        if (gatheredVersion == engine.StructureVersion)
+        // The calling order is a new list after every change of structure, so the same list means nothing changed.
+        IReadOnlyList<Component> order = lifecycle.Ordered;
+        if (ReferenceEquals(order, gatheredFrom))
             return;
         animators.Clear();
         skinned.Clear();
-        foreach (Component c in engine.Lifecycle.Ordered)
+        foreach (Component c in order)
         {
             if (c is HumanoidAnimator a)
                 animators.Add(a);
             else if (c is SkinnedMeshRenderer r)
                 skinned.Add(r);
         }
-        gatheredVersion = engine.StructureVersion;
+        gatheredFrom = order;
     }
 }

@@ -1,5 +1,6 @@
-using Camo.Engine.Core;
+using Camo.Engine.Audio;
 using Camo.Engine.Diagnostics;
+using Camo.Engine.Threading;
 
 namespace Camo.Engine.Application;
 
@@ -19,17 +20,25 @@ public sealed class ApplicationServices
     /// <summary>The build's quality levels, lowest first; a run starts at the highest.</summary>
     public static readonly IReadOnlyList<string> QualityLevelNames = ["Low", "Medium", "High"];
 
-    private readonly GameEngine engine;
     private readonly Log log;
+    private readonly AudioOutput audio;
+    private readonly MainThreadQueue mainThread;
+    private readonly Action<bool> deliverPause;
     private readonly List<string> openedLinks = new();
     private volatile bool quitRequested;
     private int reachability = (int)NetworkReachability.ReachableViaLocalAreaNetwork;
     private int? systemMemorySize;
 
-    internal ApplicationServices(GameEngine engine)
+    /// <summary>
+    /// Services over the run's log, audio output and main-thread queue; <paramref name="deliverPause"/> hands a pause
+    /// notification to the components on the main thread.
+    /// </summary>
+    internal ApplicationServices(Log log, AudioOutput audio, MainThreadQueue mainThread, Action<bool> deliverPause)
     {
-        this.engine = engine;
-        log = engine.Log;
+        this.log = log;
+        this.audio = audio;
+        this.mainThread = mainThread;
+        this.deliverPause = deliverPause;
         QualityLevel = QualityLevelNames.Count - 1;
     }
 
@@ -140,8 +149,8 @@ public sealed class ApplicationServices
     /// </summary>
     public bool AudioPaused
     {
-        get => engine.Audio.Paused;
-        set => engine.Audio.Paused = value;
+        get => audio.Paused;
+        set => audio.Paused = value;
     }
 
     /// <summary>True between a delivered pause notification and the next resume.</summary>
@@ -153,10 +162,10 @@ public sealed class ApplicationServices
     /// start of the next frame.
     /// </summary>
     public void RequestPauseNotification(bool paused) =>
-        engine.MainThread.Post(() =>
+        mainThread.Post(() =>
         {
             IsPaused = paused;
-            engine.NotifyApplicationPause(paused);
+            deliverPause(paused);
         });
 
     private static bool IsWebAddress(string? address, out Uri? uri)

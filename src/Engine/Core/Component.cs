@@ -72,7 +72,7 @@ public abstract class Component : ILiveObject
     /// <summary>Once, before the component's first frame step.</summary>
     protected internal virtual void OnBeforeFirstFrame() { }
 
-    /// <summary>Each fixed physics step of 0.02 s game time; <see cref="GameTime.DeltaTime"/> gives the step.</summary>
+    /// <summary>Each fixed physics step of <see cref="GameTime.FixedDeltaTime"/> game time; move by that, not by the frame delta.</summary>
     protected internal virtual void OnPhysicsStep() { }
 
     protected internal virtual void OnFrameStep() { }

@@ -1,19 +1,30 @@
+using Camo.Engine.Animation;
+using Camo.Engine.Application;
+using Camo.Engine.Audio;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Input;
+using Camo.Engine.Physics;
+using Camo.Engine.Randomness;
+using Camo.Engine.Rendering;
 using Camo.Engine.Routines;
 using Camo.Engine.Scenes;
+using Camo.Engine.Storage;
 using Camo.Engine.Threading;
 using Camo.Engine.Timing;
+using Camo.Engine.Tweening;
+using Camo.Engine.UI;
 
 namespace Camo.Engine.Core;
 
 /// <summary>
-/// One run of the game: scenes, time, input, routines and the subsystems. Nothing lives in statics, so tests can
-/// build engines side by side. The host calls <see cref="RunFrame"/> once per frame.
-/// Subsystems hook in through the partial methods declared here, each in a file of its own folder.
+/// One run of the game: scenes, time, input, routines and the subsystems, each built here with what it uses. Nothing
+/// lives in statics, so tests can build engines side by side. The host calls <see cref="RunFrame"/> once per frame.
 /// </summary>
-public sealed partial class GameEngine
+public sealed class GameEngine
 {
+    /// <summary>The tag of the player object.</summary>
+    public const string PlayerTag = "Player";
+
     /// <summary>Builds an engine over a build list; nothing is loaded until <see cref="Scenes"/> is asked.</summary>
     public GameEngine(BuildList buildList, IWallClock? wallClock = null)
     {
@@ -21,16 +32,21 @@ public sealed partial class GameEngine
         Time = new GameTime(wallClock ?? new SystemWallClock());
         Input = new InputState();
         MainThread = new MainThreadQueue(Log);
-        Routines = new RoutineScheduler(this);
+        Routines = new RoutineScheduler(Time, Log);
         Lifecycle = new LifecycleRunner(this);
         Scenes = new SceneManager(this, buildList);
-        InitApplication();
-        InitRendering();
-        InitPhysics();
-        InitUi();
-        InitTweening();
-        InitAnimation();
-        InitAudio();
+        Random = new RandomNumbers();
+        Preferences = PreferenceStore.InMemory(Log);
+        Audio = new AudioOutput(() => Time.FrameCount);
+        Application = new ApplicationServices(Log, Audio, MainThread, NotifyApplicationPause);
+        Screen = new Screen();
+        Shaders = new ShaderLibrary(Log);
+        Materials = new MaterialLibrary(Shaders, Log);
+        Rendering = new RenderScene(this);
+        Physics = new PhysicsWorld();
+        Ui = new UiSystem(Screen, Scenes, Input, Log);
+        Tweens = new TweenFacility(Time);
+        Animation = new AnimationPass(Time, Log, Lifecycle);
     }
 
     public Log Log { get; }
@@ -47,18 +63,80 @@ public sealed partial class GameEngine
 
     internal LifecycleRunner Lifecycle { get; }
 
+    /// <summary>The run's random numbers; tests reseed them.</summary>
+    public RandomNumbers Random { get; }
+
+    /// <summary>
+    /// The preference store. In memory until the host opens the user's file (<see cref="OpenPreferenceFile"/>), so
+    /// headless runs never touch the disk.
+    /// </summary>
+    public PreferenceStore Preferences { get; private set; }
+
+    /// <summary>Play requests for the desktop program and the global audio pause.</summary>
+    public AudioOutput Audio { get; }
+
+    /// <summary>Quit, links, reachability, memory size, quality, sleep time-out, audio pause and pause notifications.</summary>
+    public ApplicationServices Application { get; }
+
+    /// <summary>The window's size in pixels and the read-back of the finished frame.</summary>
+    public Screen Screen { get; }
+
+    /// <summary>Shaders by name.</summary>
+    public ShaderLibrary Shaders { get; }
+
+    /// <summary>Material resources by name, filled by content.</summary>
+    public MaterialLibrary Materials { get; }
+
+    /// <summary>The cameras, renderers and lights the window draws, and the main-camera lookup.</summary>
+    public RenderScene Rendering { get; }
+
+    /// <summary>The main camera: first active, enabled camera tagged "MainCamera"; none when there is no such camera.</summary>
+    public Camera? MainCamera => Rendering.MainCamera;
+
+    /// <summary>Colliders and physics queries of this run; components reach it as <c>Engine.Physics</c>.</summary>
+    public PhysicsWorld Physics { get; }
+
+    /// <summary>Canvases, the event system and pointer tracking of this engine.</summary>
+    public UiSystem Ui { get; }
+
+    /// <summary>The tweening facility; components make, loop and kill their tweens through it.</summary>
+    public TweenFacility Tweens { get; }
+
+    /// <summary>The pass that poses skeletons and skins meshes each frame.</summary>
+    internal AnimationPass Animation { get; }
+
     /// <summary>Bumped on every structural change (objects, components, parents, order).</summary>
     internal int StructureVersion { get; private set; }
-
-    /// <summary>Raised for each component whose destroyed step has run, so subsystems can forget it.</summary>
-    internal event Action<Component>? ComponentRemoved;
 
     /// <summary>Where the host draws (frame phase 10); the desktop program sets it, tests may fake it.</summary>
     public Action<GameEngine>? Renderer { get; set; }
 
     internal void MarkStructureChanged() => StructureVersion++;
 
-    internal void ComponentTornDown(Component c) => ComponentRemoved?.Invoke(c);
+    /// <summary>Called for each component whose destroyed step has run, so the subsystems that track it forget it.</summary>
+    internal void ComponentTornDown(Component c)
+    {
+        Physics.Forget(c);
+        Ui.Forget(c);
+    }
+
+    /// <summary>
+    /// Puts the preference store on a file and loads it: the desktop program calls it with the user's file before
+    /// the first scene loads; tests call it with a file in a temporary folder.
+    /// </summary>
+    public void OpenPreferenceFile(string path) => Preferences = PreferenceStore.OpenFile(path, Log);
+
+    /// <summary>
+    /// Ends the run: saves the preference store and marks the application as quit. The engine calls it at the end
+    /// of a frame in which a quit was asked for; the desktop program calls it when the window is closed. Runs once.
+    /// </summary>
+    public void FinishRun()
+    {
+        if (Application.HasQuit)
+            return;
+        Preferences.SaveAtQuit();
+        Application.HasQuit = true;
+    }
 
     /// <summary>
     /// Creates an object at run time in the active scene (or in <paramref name="scene"/>), under
@@ -113,57 +191,108 @@ public sealed partial class GameEngine
         Input.Poll(Time.UnscaledDeltaTime);
         MainThread.Drain();
         Lifecycle.RunBeforeFirstFrame();
-        Time.InPhysicsStep = true;
-        try
-        {
-            while (Time.TryTakePhysicsStep())
-            {
-                Lifecycle.RunPhysicsStep();
-                PhysicsStepped();
-            }
-        }
-        finally
-        {
-            Time.InPhysicsStep = false;
-        }
-        DeliverPointerEvents();
+        while (Time.TryTakePhysicsStep())
+            Lifecycle.RunPhysicsStep();
+        Ui.DeliverPointerEvents();
         Lifecycle.RunFrameStep();
         Routines.RunDue();
-        AdvanceTweens();
-        EvaluateAnimation();
+        Tweens.Advance();
+        Animation.Evaluate();
         Lifecycle.RunAfterAnimation();
-        UpdateSkinning();
+        Animation.Skin();
         Renderer?.Invoke(this);
         Routines.RunEndOfFrame();
         Lifecycle.ApplyDestroys();
         Scenes.ApplyPendingLoad();
-        EndOfFrame();
+        if (Application.QuitRequested)
+            FinishRun();
     }
 
-    // Subsystem hooks; each is implemented in the subsystem's own folder.
-    partial void InitApplication();
+    // The lookups walk every object of every loaded scene in hierarchy order, so their answers follow the scene as built.
 
-    partial void InitRendering();
+    /// <summary>Every live object of the loaded scenes in hierarchy order (pre-order, roots in order).</summary>
+    public IEnumerable<SceneObject> AllObjects(bool includeInactive)
+    {
+        foreach (Scene s in Scenes.LoadedScenes)
+        {
+            foreach (SceneObject root in s.RootObjects.ToArray())
+            {
+                foreach (SceneObject o in Walk(root.Transform, includeInactive))
+                    yield return o;
+            }
+        }
+    }
 
-    partial void InitPhysics();
+    private static IEnumerable<SceneObject> Walk(Transform t, bool includeInactive)
+    {
+        SceneObject o = t.SceneObject;
+        if (o.IsDestroyed || (!includeInactive && !o.ActiveSelf))
+            yield break;
+        yield return o;
+        foreach (Transform c in t.Children.ToArray())
+        {
+            foreach (SceneObject x in Walk(c, includeInactive))
+                yield return x;
+        }
+    }
 
-    partial void InitUi();
+    /// <summary>
+    /// The first component of the type. Without <paramref name="includeInactive"/> only enabled components on
+    /// active objects count.
+    /// </summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (T c in FindAll<T>(includeInactive))
+            return c;
+        return null;
+    }
 
-    partial void InitTweening();
+    /// <summary>All components of the type in hierarchy order.</summary>
+    public IEnumerable<T> FindAll<T>(bool includeInactive = false) where T : class
+    {
+        foreach (SceneObject o in AllObjects(includeInactive))
+        {
+            foreach (Component c in o.Components)
+            {
+                if (c is T t && !c.IsDestroyed && (includeInactive || c.Enabled))
+                    yield return t;
+            }
+        }
+    }
 
-    partial void InitAnimation();
+    /// <summary>The first object of that exact name, switched-off ones included.</summary>
+    public SceneObject? FindObject(string name)
+    {
+        foreach (SceneObject o in AllObjects(includeInactive: true))
+        {
+            if (o.Name == name)
+                return o;
+        }
+        return null;
+    }
 
-    partial void InitAudio();
+    /// <summary>The first active object of that exact name.</summary>
+    public SceneObject? FindActiveObject(string name)
+    {
+        foreach (SceneObject o in AllObjects(includeInactive: false))
+        {
+            if (o.Name == name)
+                return o;
+        }
+        return null;
+    }
 
-    partial void PhysicsStepped();
+    /// <summary>The first active object with the tag, or null.</summary>
+    public SceneObject? FindWithTag(string tag)
+    {
+        foreach (SceneObject o in AllObjects(includeInactive: false))
+        {
+            if (o.Tag == tag)
+                return o;
+        }
+        return null;
+    }
 
-    partial void DeliverPointerEvents();
-
-    partial void AdvanceTweens();
-
-    partial void EvaluateAnimation();
-
-    partial void UpdateSkinning();
-
-    partial void EndOfFrame();
+    /// <summary>The active object tagged "Player".</summary>
+    public SceneObject? FindPlayer() => FindWithTag(PlayerTag);
 }

@@ -19,7 +19,7 @@ internal sealed class LifecycleRunner
         this.engine = engine;
     }
 
-    /// <summary>Every component of every loaded scene in calling order (cached until the structure changes).</summary>
+    /// <summary>Every component of every loaded scene in calling order: the same list until the structure changes, then a new one.</summary>
     public IReadOnlyList<Component> Ordered => Snapshot;
 
     /// <summary>

@@ -223,9 +223,6 @@ public class Transform
             LocalRotation = localRotation * q; // the Hamilton product applies its right operand first
     }
 
-    public void Translate(Vector3 delta, bool worldSpace = false) =>
-        Position += worldSpace ? delta : TransformDirection(delta);
-
     /// <summary>
     /// Reparents this transform. With <paramref name="keepWorld"/> the world placement is kept, else the local
     /// values are kept. A parent inside this transform's own subtree is refused.

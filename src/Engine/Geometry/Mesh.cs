@@ -126,9 +126,6 @@ public sealed class Mesh : ILiveObject
         return true;
     }
 
-    /// <summary>Call after writing into one of the arrays in place.</summary>
-    public void MarkChanged(bool shapeChanged = true) => Touch(shapeChanged);
-
     /// <summary>Bounds from the vertices.</summary>
     public void RecalculateBounds()
     {

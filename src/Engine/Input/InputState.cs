@@ -81,8 +81,6 @@ public sealed class InputState
     /// <summary>A named axis without smoothing; unknown names read 0.</summary>
     public float GetAxisRaw(string name) => raw.GetValueOrDefault(name);
 
-    public bool HasAxis(string name) => axes.ContainsKey(name);
-
     /// <summary>Reads the devices for a new frame; <paramref name="realDelta"/> drives the axis smoothing.</summary>
     internal void Poll(float realDelta)
     {

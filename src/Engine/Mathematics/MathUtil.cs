@@ -81,15 +81,6 @@ public static class MathUtil
         return len > NormalizeEpsilon ? v / len : Vector2.Zero;
     }
 
-    /// <summary>Projects v onto the plane with the given normal.</summary>
-    public static Vector3 ProjectOnPlane(Vector3 v, Vector3 planeNormal)
-    {
-        float sq = planeNormal.LengthSquared();
-        if (sq < Epsilon)
-            return v;
-        return v - planeNormal * (Vector3.Dot(v, planeNormal) / sq);
-    }
-
     /// <summary>Unsigned angle between two directions in degrees.</summary>
     public static float Angle(Vector3 a, Vector3 b)
     {

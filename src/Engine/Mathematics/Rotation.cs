@@ -75,27 +75,6 @@ public static class Rotation
 
     public static Quaternion LookRotation(Vector3 forward) => LookRotation(forward, Vector3.UnitY);
 
-    /// <summary>Rotation that turns direction <paramref name="from"/> onto <paramref name="to"/>.</summary>
-    public static Quaternion FromToRotation(Vector3 from, Vector3 to)
-    {
-        Vector3 a = MathUtil.NormalizedOrZero(from);
-        Vector3 b = MathUtil.NormalizedOrZero(to);
-        if (a == Vector3.Zero || b == Vector3.Zero)
-            return Quaternion.Identity;
-        float dot = Math.Clamp(Vector3.Dot(a, b), -1f, 1f);
-        if (dot > 0.999999f)
-            return Quaternion.Identity;
-        if (dot < -0.999999f)
-        {
-            Vector3 axis = Vector3.Cross(Vector3.UnitX, a);
-            if (axis.LengthSquared() < 1e-6f)
-                axis = Vector3.Cross(Vector3.UnitY, a);
-            return Quaternion.CreateFromAxisAngle(Vector3.Normalize(axis), MathF.PI);
-        }
-        Vector3 c = Vector3.Cross(a, b);
-        return Quaternion.Normalize(new Quaternion(c, 1f + dot));
-    }
-
     /// <summary>Spherical interpolation with t clamped to 0..1, taking the shorter way.</summary>
     public static Quaternion Slerp(Quaternion a, Quaternion b, float t) =>
         Quaternion.Normalize(Quaternion.Slerp(a, b, MathUtil.Clamp01(t)));
@@ -105,13 +84,6 @@ public static class Rotation
     {
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(Quaternion.Normalize(a), Quaternion.Normalize(b))), 1f);
         return dot > 0.999999f ? 0f : MathF.Acos(dot) * 2f * MathUtil.Rad2Deg;
-    }
-
-    /// <summary>Turns from a toward b by at most maxDegrees.</summary>
-    public static Quaternion RotateTowards(Quaternion a, Quaternion b, float maxDegrees)
-    {
-        float angle = Angle(a, b);
-        return angle == 0f ? b : Slerp(a, b, MathF.Min(1f, maxDegrees / angle));
     }
 
     /// <summary>Rotation of <paramref name="degrees"/> about an axis.</summary>

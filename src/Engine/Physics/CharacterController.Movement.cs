@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Mathematics;
+using Camo.Engine.Timing;
 
 namespace Camo.Engine.Physics;
 
@@ -26,13 +27,14 @@ public sealed partial class CharacterController
 
     /// <summary>
     /// Moves the capsule by <paramref name="displacement"/> with collide-and-slide, sets <see cref="IsGrounded"/>,
-    /// <see cref="LastContacts"/> and <see cref="Velocity"/> (actual displacement divided by the step time), and
+    /// <see cref="LastContacts"/> and <see cref="Velocity"/> (actual displacement divided by the physics step,
+    /// <see cref="GameTime.FixedDeltaTime"/>), and
     /// returns what the move touched. The character mover calls it on each physics step. A non-finite displacement,
     /// or a controller that is switched off, moves nothing.
     /// </summary>
     public MoveContacts Move(Vector3 displacement)
     {
-        float dt = Time.DeltaTime;
+        float dt = GameTime.FixedDeltaTime;
         if (!MathUtil.IsFinite(displacement) || !IsActiveAndEnabled)
         {
             Velocity = Vector3.Zero;
@@ -64,7 +66,7 @@ public sealed partial class CharacterController
             Transform.Position = end;
         LastContacts = contacts;
         IsGrounded = (contacts & MoveContacts.Below) != 0;
-        Velocity = dt > 0f ? (end - start) / dt : Vector3.Zero;
+        Velocity = (end - start) / dt;
         return contacts;
     }
 

@@ -26,20 +26,16 @@ public sealed partial class PhysicsWorld
     private const float LongestSweep = 1e6f;
     private const float QueryTolerance = 1e-5f;
 
-    private readonly GameEngine engine;
     private readonly List<Collider> active = new();
     private readonly List<ConvexPiece> pieces = new();
     private readonly List<RayHit> sweepHits = new();
     private int nextRegistration;
 
-    internal PhysicsWorld(GameEngine engine)
+    /// <summary>Drops a destroyed collider from the queries; the engine calls it for every component it tears down.</summary>
+    internal void Forget(Component c)
     {
-        this.engine = engine;
-        engine.ComponentRemoved += c =>
-        {
-            if (c is Collider collider)
-                Unregister(collider);
-        };
+        if (c is Collider collider)
+            Unregister(collider);
     }
 
     /// <summary>The colliders switched on now, in query order (for diagnostics and tests).</summary>

@@ -34,7 +34,5 @@ public sealed class Shader
     /// <summary>True when the shader offers the property with that kind of value.</summary>
     public bool HasProperty(string name, ShaderPropertyKind kind) => properties.TryGetValue(name, out ShaderProperty? p) && p.Kind == kind;
 
-    public ShaderProperty? FindProperty(string name) => properties.GetValueOrDefault(name);
-
     public override string ToString() => $"Shader '{Name}'";
 }

@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Reflection;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
+using Camo.Engine.Timing;
 
 namespace Camo.Engine.Routines;
 
@@ -10,7 +12,8 @@ namespace Camo.Engine.Routines;
 /// </summary>
 public sealed class RoutineScheduler
 {
-    private readonly GameEngine engine;
+    private readonly GameTime time;
+    private readonly Log log;
     private readonly List<Routine> routines = new();
     private readonly List<DelayedCall> delayed = new();
     // Copies of the lists for one pass each, kept between frames so that a pass makes no garbage: the steps may
@@ -20,9 +23,10 @@ public sealed class RoutineScheduler
     private readonly List<DelayedCall> dueCalls = new();
     private long delayedSequence;
 
-    internal RoutineScheduler(GameEngine engine)
+    internal RoutineScheduler(GameTime time, Log log)
     {
-        this.engine = engine;
+        this.time = time;
+        this.log = log;
     }
 
     /// <summary>Routines still running, for tests and diagnostics.</summary>
@@ -36,7 +40,7 @@ public sealed class RoutineScheduler
         var routine = new Routine(owner, steps);
         if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
         {
-            engine.Log.Warning($"Routine couldn't be started because '{owner.SceneObject?.Name}' is inactive.");
+            log.Warning($"Routine couldn't be started because '{owner.SceneObject?.Name}' is inactive.");
             routine.IsRunning = false;
             return routine;
         }
@@ -65,12 +69,12 @@ public sealed class RoutineScheduler
         MethodInfo? method = FindOperation(owner.GetType(), operationName);
         if (method is null)
         {
-            engine.Log.Error($"Trying to call '{operationName}' on {owner.GetType().Name}, which has no such operation.");
+            log.Error($"Trying to call '{operationName}' on {owner.GetType().Name}, which has no such operation.");
             return;
         }
         if (!float.IsFinite(delaySeconds) || delaySeconds < 0f)
             delaySeconds = 0f;
-        delayed.Add(new DelayedCall(owner, method, engine.Time.Time + (double)delaySeconds, engine.Time.FrameCount, delayedSequence++));
+        delayed.Add(new DelayedCall(owner, method, time.Time + (double)delaySeconds, time.FrameCount, delayedSequence++));
     }
 
     private static MethodInfo? FindOperation(Type type, string name)
@@ -88,7 +92,7 @@ public sealed class RoutineScheduler
     internal void RunDue()
     {
         RunDelayedCalls();
-        int frame = engine.Time.FrameCount;
+        int frame = time.FrameCount;
         dueSnapshot.AddRange(routines);
         foreach (Routine r in dueSnapshot)
         {
@@ -97,8 +101,8 @@ public sealed class RoutineScheduler
             bool due = r.WaitKind switch
             {
                 RoutineWaitKind.NextFrame => true,
-                RoutineWaitKind.GameTime => engine.Time.Time >= r.ResumeAt - 1e-6,
-                RoutineWaitKind.RealTime => engine.Time.RealTime >= r.ResumeAt - 1e-6,
+                RoutineWaitKind.GameTime => time.Time >= r.ResumeAt - 1e-6,
+                RoutineWaitKind.RealTime => time.RealTime >= r.ResumeAt - 1e-6,
                 RoutineWaitKind.Condition => SafeCondition(r),
                 RoutineWaitKind.OtherRoutine => r.Awaited is null || !r.Awaited.IsRunning,
                 _ => false,
@@ -138,8 +142,8 @@ public sealed class RoutineScheduler
     {
         if (delayed.Count == 0)
             return;
-        int frame = engine.Time.FrameCount;
-        double now = engine.Time.Time;
+        int frame = time.FrameCount;
+        double now = time.Time;
         foreach (DelayedCall d in delayed)
         {
             if (d.RequestFrame < frame && now >= d.DueAt - 1e-6)
@@ -163,7 +167,7 @@ public sealed class RoutineScheduler
             }
             catch (TargetInvocationException e)
             {
-                engine.Log.Error($"{d.Owner.GetType().Name}.{d.Method.Name}: {e.InnerException}");
+                log.Error($"{d.Owner.GetType().Name}.{d.Method.Name}: {e.InnerException}");
             }
         }
     }
@@ -186,7 +190,7 @@ public sealed class RoutineScheduler
         }
         catch (Exception e)
         {
-            engine.Log.Error($"Routine wait condition of {r.Owner.GetType().Name} threw: {e}");
+            log.Error($"Routine wait condition of {r.Owner.GetType().Name} threw: {e}");
             r.IsRunning = false;
             return false;
         }
@@ -194,7 +198,7 @@ public sealed class RoutineScheduler
 
     private void Step(Routine r)
     {
-        r.LastStepFrame = engine.Time.FrameCount;
+        r.LastStepFrame = time.FrameCount;
         StepCore(r);
     }
 
@@ -210,7 +214,7 @@ public sealed class RoutineScheduler
             }
             catch (Exception e)
             {
-                engine.Log.Error($"Routine of {r.Owner.GetType().Name} failed: {e}");
+                log.Error($"Routine of {r.Owner.GetType().Name} failed: {e}");
                 r.IsRunning = false;
                 return;
             }
@@ -237,11 +241,11 @@ public sealed class RoutineScheduler
                     return;
                 case Wait.GameSecondsWait g:
                     r.WaitKind = RoutineWaitKind.GameTime;
-                    r.ResumeAt = engine.Time.Time + (double)g.Duration;
+                    r.ResumeAt = time.Time + (double)g.Duration;
                     return;
                 case Wait.RealSecondsWait w:
                     r.WaitKind = RoutineWaitKind.RealTime;
-                    r.ResumeAt = engine.Time.RealTime + (double)w.Duration;
+                    r.ResumeAt = time.RealTime + (double)w.Duration;
                     return;
                 case Wait.UntilWait u:
                     r.WaitKind = RoutineWaitKind.Condition;

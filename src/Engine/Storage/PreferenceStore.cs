@@ -38,21 +38,6 @@ public sealed class PreferenceStore
         return new(log, new PreferenceFile(Path.GetFullPath(path), log));
     }
 
-    /// <summary>
-    /// The store in the user's data folder under <paramref name="programFolderName"/>; the desktop program opens it at
-    /// start. Without a home folder it logs an error and keeps the values in memory.
-    /// </summary>
-    public static PreferenceStore OpenUserStore(string programFolderName, Log log)
-    {
-        string? path = PreferenceLocation.Resolve(programFolderName);
-        if (path is null)
-        {
-            log.Error("No user data folder is known (XDG_DATA_HOME and HOME are unset); preferences are kept in memory only.");
-            return InMemory(log);
-        }
-        return OpenFile(path, log);
-    }
-
     /// <summary>The file behind the store, or null for an in-memory store.</summary>
     public string? FilePath => file?.Path;
 

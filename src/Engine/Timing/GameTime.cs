@@ -2,11 +2,12 @@ namespace Camo.Engine.Timing;
 
 /// <summary>
 /// The engine's clocks for one run: game time (scaled, clamped per frame), real time (unscaled), the fixed physics
-/// step and the shared time scale. Stepped once per frame by the engine.
+/// step and the shared time scale. Stepped once per frame by the engine. Every value means the same wherever it is
+/// read: physics-step code moves by <see cref="FixedDeltaTime"/>, frame code by <see cref="DeltaTime"/>.
 /// </summary>
 public sealed class GameTime
 {
-    /// <summary>Length of one physics step in game seconds.</summary>
+    /// <summary>Length of one physics step in game seconds; what each physics step advances.</summary>
     public const float FixedDeltaTime = 0.02f;
 
     /// <summary>The longest game-time step one frame may take.</summary>
@@ -15,7 +16,6 @@ public sealed class GameTime
     private double time;
     private double realTime;
     private double fixedTime;
-    private float frameDelta;
     private float timeScale = 1f;
 
     internal GameTime(IWallClock wallClock)
@@ -24,15 +24,13 @@ public sealed class GameTime
     }
 
     /// <summary>Game seconds since start; stands still at time scale 0.</summary>
-    public float Time => InPhysicsStep ? (float)fixedTime : (float)time;
+    public float Time => (float)time;
 
     /// <summary>Real seconds since start, ignoring the time scale.</summary>
     public float RealTime => (float)realTime;
 
-    public float UnscaledTime => (float)realTime;
-
-    /// <summary>Scaled length of this frame; inside a physics step, the step's length.</summary>
-    public float DeltaTime => InPhysicsStep ? FixedDeltaTime : frameDelta;
+    /// <summary>Scaled, clamped length of this frame.</summary>
+    public float DeltaTime { get; private set; }
 
     /// <summary>Real length of this frame.</summary>
     public float UnscaledDeltaTime { get; private set; }
@@ -42,9 +40,6 @@ public sealed class GameTime
 
     /// <summary>Frames begun since start (the first frame is 1).</summary>
     public int FrameCount { get; private set; }
-
-    /// <summary>True while the engine runs the physics steps.</summary>
-    public bool InPhysicsStep { get; internal set; }
 
     /// <summary>Shared speed of game time; 0 pauses game time and physics. Negative or non-finite values are refused.</summary>
     public float TimeScale
@@ -67,8 +62,8 @@ public sealed class GameTime
         FrameCount++;
         UnscaledDeltaTime = realDelta;
         realTime += realDelta;
-        frameDelta = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
-        time += frameDelta;
+        DeltaTime = MathF.Min(realDelta, MaximumDeltaTime) * timeScale;
+        time += DeltaTime;
     }
 
     /// <summary>True when another physics step is due; advances the fixed clock when it is.</summary>

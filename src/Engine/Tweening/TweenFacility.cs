@@ -1,4 +1,5 @@
 using Camo.Engine.Core;
+using Camo.Engine.Timing;
 
 namespace Camo.Engine.Tweening;
 
@@ -15,20 +16,20 @@ public sealed partial class TweenFacility
     // A fixed seed keeps shakes the same from run to run, which the tests rely on.
     private const int RandomSeed = 0x7EE2;
 
-    private readonly GameEngine engine;
+    private readonly GameTime time;
     private readonly List<Tween> running = new();
     private readonly List<Tween> added = new();
     private readonly Random random = new(RandomSeed);
 
-    internal TweenFacility(GameEngine engine)
+    internal TweenFacility(GameTime time)
     {
-        this.engine = engine;
+        this.time = time;
     }
 
     /// <summary>Free tweens and sequences still playing, for tests and diagnostics.</summary>
     public int ActiveCount => running.Count(IsLiveRoot) + added.Count(IsLiveRoot);
 
-    internal int Frame => engine.Time.FrameCount;
+    internal int Frame => time.FrameCount;
 
     /// <summary>Draws the offsets of shakes.</summary>
     internal Random Random => random;
@@ -76,9 +77,9 @@ public sealed partial class TweenFacility
                 running.Add(t);
         }
         added.Clear();
-        float gameDelta = engine.Time.DeltaTime;
-        float realDelta = engine.Time.UnscaledDeltaTime;
-        int frame = engine.Time.FrameCount;
+        float gameDelta = time.DeltaTime;
+        float realDelta = time.UnscaledDeltaTime;
+        int frame = time.FrameCount;
         // Tweens made during this loop land in `added` and start on the next advance, so chains of completions
         // that start new work cannot run away inside one frame.
         int count = running.Count;

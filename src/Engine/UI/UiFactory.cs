@@ -117,48 +117,6 @@ public static class UiFactory
         return slider;
     }
 
-    /// <summary>A toggle: a box with a check mark, and a label to its right.</summary>
-    public static Toggle CreateToggle(SceneObject parent, string name, Vector2 size, string label, bool isOn,
-        Sprite? box = null, Sprite? check = null, Vector2 anchoredPosition = default, int fontSize = 28)
-    {
-        SceneObject root = CreateElement(parent, name, size, anchoredPosition);
-        Image boxImage = CreateImage(root, "Background", new Vector2(size.Y, size.Y), box, Color.White);
-        RectTransform boxRect = boxImage.RectTransform!;
-        boxRect.AnchorMin = boxRect.AnchorMax = new Vector2(0f, 0.5f);
-        boxRect.Pivot = new Vector2(0f, 0.5f);
-        boxRect.AnchoredPosition = Vector2.Zero;
-        Image mark = CreateImage(boxImage.SceneObject, "Checkmark", new Vector2(size.Y * 0.8f, size.Y * 0.8f), check, new Color(0.1f, 0.6f, 0.2f, 1f));
-        mark.RaycastTarget = false;
-        Text text = CreateText(root, "Label", label, fontSize, Vector2.Zero, TextAlignment.MiddleLeft);
-        RectTransform textRect = text.RectTransform!;
-        textRect.Stretch();
-        textRect.OffsetMin = new Vector2(size.Y * 1.3f, 0f);
-        Toggle toggle = root.AddComponent<Toggle>();
-        toggle.TargetGraphic = boxImage;
-        toggle.Checkmark = mark;
-        toggle.SetIsOnWithoutNotify(isOn);
-        return toggle;
-    }
-
-    /// <summary>An input field: a box, its text and a placeholder.</summary>
-    public static InputField CreateInputField(SceneObject parent, string name, Vector2 size, string placeholder,
-        Sprite? box = null, Vector2 anchoredPosition = default, int fontSize = 28)
-    {
-        Image boxImage = CreateImage(parent, name, size, box, Color.White, anchoredPosition);
-        InputField field = boxImage.SceneObject.AddComponent<InputField>();
-        field.TargetGraphic = boxImage;
-        Text hint = CreateText(boxImage.SceneObject, "Placeholder", placeholder, fontSize, Vector2.Zero, TextAlignment.MiddleLeft, new Color(0.4f, 0.4f, 0.4f, 0.7f));
-        hint.RectTransform!.Stretch();
-        hint.RectTransform.OffsetMin = new Vector2(12f, 0f);
-        Text content = CreateText(boxImage.SceneObject, "Text", "", fontSize, Vector2.Zero, TextAlignment.MiddleLeft);
-        content.RectTransform!.Stretch();
-        content.RectTransform.OffsetMin = new Vector2(12f, 0f);
-        field.TextComponent = content;
-        field.Placeholder = hint;
-        field.SetContentWithoutNotify("");
-        return field;
-    }
-
     /// <summary>An on-screen joystick: a round background that takes the presses and a knob of half its size.</summary>
     public static OnScreenJoystick CreateJoystick(SceneObject parent, string name, float diameter,
         Sprite? background = null, Sprite? knob = null, Vector2 anchoredPosition = default)

@@ -30,7 +30,6 @@ public sealed partial class UiSystem
             ReleaseAll();
             return;
         }
-        InputState input = engine.Input;
         if (input.TouchCount > 0)
         {
             seenFingers.Clear();
@@ -189,7 +188,7 @@ public sealed partial class UiSystem
             }
             catch (Exception ex)
             {
-                engine.Log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {typeof(THandler).Name}: {ex}");
+                log.Error($"{c.GetType().Name} on '{target.Name}' failed handling {typeof(THandler).Name}: {ex}");
             }
         }
     }

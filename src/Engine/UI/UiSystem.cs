@@ -1,6 +1,9 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
+using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
+using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 
 namespace Camo.Engine.UI;
@@ -11,20 +14,28 @@ namespace Camo.Engine.UI;
 /// </summary>
 public sealed partial class UiSystem
 {
-    private readonly GameEngine engine;
+    private readonly Screen screen;
+    private readonly SceneManager scenes;
+    private readonly InputState input;
+    private readonly Log log;
     private readonly List<EventSystem> eventSystems = new();
     private readonly List<CanvasRun> canvasRuns = new();
     private readonly List<Graphic> drawOrder = new();
     private int canvasRunCount;
 
-    internal UiSystem(GameEngine engine)
+    internal UiSystem(Screen screen, SceneManager scenes, InputState input, Log log)
     {
-        this.engine = engine;
-        engine.ComponentRemoved += c =>
-        {
-            if (c is EventSystem es)
-                eventSystems.Remove(es);
-        };
+        this.screen = screen;
+        this.scenes = scenes;
+        this.input = input;
+        this.log = log;
+    }
+
+    /// <summary>Drops a destroyed event system; the engine calls it for every component it tears down.</summary>
+    internal void Forget(Component c)
+    {
+        if (c is EventSystem es)
+            eventSystems.Remove(es);
     }
 
     /// <summary>The current event system: the first one switched on that is still on; null when there is none.</summary>
@@ -50,7 +61,7 @@ public sealed partial class UiSystem
     internal void Unregister(EventSystem es) => eventSystems.Remove(es);
 
     /// <summary>Fits one root canvas to the window as it is now.</summary>
-    internal void FitCanvas(Canvas canvas) => canvas.FitToScreen(engine.Screen.Width, engine.Screen.Height);
+    internal void FitCanvas(Canvas canvas) => canvas.FitToScreen(screen.Width, screen.Height);
 
     /// <summary>
     /// Every graphic that is drawn this moment, bottom first: canvases by sort order (then hierarchy), graphics in
@@ -61,7 +72,7 @@ public sealed partial class UiSystem
     internal IReadOnlyList<Graphic> GraphicsInDrawOrder()
     {
         canvasRunCount = 0;
-        foreach (Scene scene in engine.Scenes.LoadedScenes)
+        foreach (Scene scene in scenes.LoadedScenes)
         {
             foreach (SceneObject root in scene.RootObjects)
                 Collect(root.Transform, null);

@@ -4,6 +4,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Physics;
+using Camo.Engine.Timing;
 
 namespace Camo.Game.Gameplay;
 
@@ -251,7 +252,7 @@ public sealed class ThirdPersonController : Component
     {
         if (movementLocked || cc is null)
             return;
-        float dt = Time.DeltaTime;
+        float dt = GameTime.FixedDeltaTime;
 
         float add = isSprinting ? sprintAdittion : 0f;
         if (isCrouching)

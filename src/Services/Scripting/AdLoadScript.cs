@@ -21,13 +21,6 @@ public sealed class AdLoadScript
         }
     }
 
-    /// <summary>Outcomes still queued for a unit.</summary>
-    public int Remaining(string unitId)
-    {
-        lock (gate)
-            return queues.TryGetValue(unitId, out Queue<LoadOutcome>? queue) ? queue.Count : 0;
-    }
-
     internal LoadOutcome Next(string unitId)
     {
         lock (gate)

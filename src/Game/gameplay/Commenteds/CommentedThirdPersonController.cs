@@ -4,6 +4,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Physics;
+using Camo.Engine.Timing;
 
 namespace Camo.Game.Gameplay.Commenteds;
 
@@ -90,7 +91,7 @@ public sealed class CommentedThirdPersonController : Component
     {
         if (cc is null)
             return;
-        float dt = Time.DeltaTime;
+        float dt = GameTime.FixedDeltaTime;
 
         float add = isSprinting ? sprintAdittion : 0f;
         if (isCrouching)

@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Physics;
+using Camo.Engine.Timing;
 using static Camo.Tests.Engine.Physics.PhysicsFixture;
 
 namespace Camo.Tests.Engine.Physics;
@@ -18,7 +19,7 @@ public class CharacterControllerTests
 
         protected internal override void OnPhysicsStep()
         {
-            float dt = Time.DeltaTime;
+            float dt = GameTime.FixedDeltaTime;
             GetComponent<CharacterController>()!.Move(Speed * dt + new Vector3(0, -Gravity * dt, 0));
         }
     }

@@ -44,13 +44,30 @@ public class TouchPadTests
                 Under.Button => UiFactory.CreateButton(canvas, "Button", size, "GO", anchoredPosition: at).Transform,
                 Under.ImageOnAButton => IconOn(UiFactory.CreateButton(canvas, "Button", size, "", anchoredPosition: at)),
                 Under.Slider => UiFactory.CreateSlider(canvas, "Slider", size, anchoredPosition: at).Transform,
-                Under.Toggle => UiFactory.CreateToggle(canvas, "Toggle", size, "ON", false, anchoredPosition: at).TargetGraphic!.Transform,
-                _ => UiFactory.CreateInputField(canvas, "Field", size, "name", anchoredPosition: at).Transform,
+                Under.Toggle => ToggleBox(canvas, size, at),
+                _ => InputFieldBox(canvas, size, at),
             };
         });
         host.Step();
         Vector3 p = target!.Position;
         return (host, pad!, new Vector2(p.X, p.Y));
+    }
+
+    // The game's scenes build no toggles or input fields, so the fixture makes the smallest ones: a toggle whose box
+    // takes the press and whose control sits on the element above it, and a field on its own box.
+    private static Transform ToggleBox(SceneObject canvas, Vector2 size, Vector2 at)
+    {
+        SceneObject root = UiFactory.CreateElement(canvas, "Toggle", size, at);
+        Image box = UiFactory.CreateImage(root, "Background", new Vector2(size.Y, size.Y));
+        root.AddComponent<Toggle>().TargetGraphic = box;
+        return box.Transform;
+    }
+
+    private static Transform InputFieldBox(SceneObject canvas, Vector2 size, Vector2 at)
+    {
+        Image box = UiFactory.CreateImage(canvas, "Field", size, anchoredPosition: at);
+        box.SceneObject.AddComponent<InputField>().TargetGraphic = box;
+        return box.Transform;
     }
 
     // Only the icon takes hits, so the button is found among its parents.
