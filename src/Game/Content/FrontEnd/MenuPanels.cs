@@ -1,5 +1,6 @@
 using Camo.Engine.Core;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Scripts;
 using Style = Camo.Game.Content.FrontEnd.FrontEndStyle;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;

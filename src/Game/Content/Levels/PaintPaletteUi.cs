@@ -7,6 +7,7 @@ using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
 using Camo.Game.Content.Poses;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
