@@ -52,8 +52,7 @@ public static class SelectionPanelBuilder
         panel.GetRectTransform()!.Stretch();
 
         // Between the back arrow and the coins panel at the 4:3 width.
-        Image ribbon = UiFactory.CreateImage(panel, "Heading", new Vector2(RibbonWidth, 150f), FrontEndStyle.Rounded, FrontEndStyle.Blue, new Vector2(0f, RibbonY));
-        ribbon.RaycastTarget = false;
+        Image ribbon = Widgets.Decor(panel, "Heading", new Vector2(RibbonWidth, 150f), FrontEndStyle.Rounded, Palette.Blue, new Vector2(0f, RibbonY));
         FrontEndWidgets.Label(ribbon.SceneObject, "Title", spec.Title, 64, new Vector2(0f, 10f), Color.White, RibbonWidth);
         FrontEndWidgets.Caption(panel, "Line", spec.Line, 40, new Vector2(0f, LineY));
         FrontEndWidgets.Caption(panel, "Step", $"STEP {step.ToText()} / {steps.ToText()}", 34, new Vector2(0f, -410f), 600f);
@@ -75,11 +74,11 @@ public static class SelectionPanelBuilder
 
         SceneObject nextHolder = FrontEndWidgets.Holder(panel, "Next Button", NextSize);
         FrontEndWidgets.Pin(nextHolder.GetRectTransform()!, new Vector2(1f, 0f), NextFromCorner);
-        Button next = FrontEndWidgets.PillButton(nextHolder, "Next Button", "NEXT", SpriteIcon.Next, FrontEndStyle.Green, NextSize, Vector2.Zero, 54);
+        Button next = Widgets.PillButton(FrontEndStyle.Pill, nextHolder, "Next Button", "NEXT", SpriteIcon.Next, Palette.Green, NextSize, Vector2.Zero, 54);
         next.SceneObject.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.Heartbeat;
         forward.Add(next);
 
-        Button back = FrontEndWidgets.RoundButton(panel, "Back Button", BackArrow, FrontEndStyle.Orange, BackSize, Vector2.Zero);
+        Button back = FrontEndWidgets.RoundButton(panel, "Back Button", BackArrow, Palette.Orange, BackSize, Vector2.Zero);
         FrontEndWidgets.Pin(back.GetRectTransform()!, new Vector2(0f, 1f), BackFromCorner);
         return new Built(panel, forward, back);
     }
@@ -90,16 +89,12 @@ public static class SelectionPanelBuilder
     {
         var size = new Vector2(CardWidth, CardHeight);
         Button card = UiFactory.CreateButton(row, choice.Name + " Card", size, "", FrontEndStyle.Rounded, new Color(0.78f, 0.74f, 0.66f), position);
-        Image face = UiFactory.CreateImage(card.SceneObject, "Face", size - new Vector2(0f, CardLip), FrontEndStyle.Rounded, FrontEndStyle.Card, new Vector2(0f, CardLip / 2f));
-        face.RaycastTarget = false;
+        Image face = Widgets.Decor(card.SceneObject, "Face", size - new Vector2(0f, CardLip), FrontEndStyle.Rounded, Palette.Card, new Vector2(0f, CardLip / 2f));
         SceneObject o = face.SceneObject;
-        Image art = UiFactory.CreateImage(o, "Picture", new Vector2(CardWidth - 28f, CardHeight - 160f), FrontEndStyle.Rounded, choice.Color, new Vector2(0f, 55f));
-        art.RaycastTarget = false;
+        Image art = Widgets.Decor(o, "Picture", new Vector2(CardWidth - 28f, CardHeight - 160f), FrontEndStyle.Rounded, choice.Color, new Vector2(0f, 55f));
         FrontEndWidgets.Blob(art.SceneObject, 200f, new Vector2(-110f, 90f), new Color(1f, 1f, 1f, 0.12f));
-        Image badge = UiFactory.CreateImage(art.SceneObject, "Badge", new Vector2(190f, 190f), FrontEndStyle.Round, new Color(1f, 1f, 1f, 0.25f));
-        badge.RaycastTarget = false;
-        Image icon = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(choice.Icon, 128), Color.White);
-        icon.RaycastTarget = false;
+        Image badge = Widgets.Decor(art.SceneObject, "Badge", new Vector2(190f, 190f), FrontEndStyle.Round, new Color(1f, 1f, 1f, 0.25f));
+        Image icon = Widgets.Decor(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(choice.Icon, 128), Color.White);
         FrontEndWidgets.Label(o, "Name", choice.Name, 48, new Vector2(0f, -165f), FrontEndStyle.Ink, CardWidth);
         return card;
     }
