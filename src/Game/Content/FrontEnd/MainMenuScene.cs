@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
@@ -52,7 +53,7 @@ public static class MainMenuScene
 
         var panels = new List<SceneObject?>();
         var built = new List<SelectionPanelBuilder.Built>();
-        IReadOnlyList<MenuPanelSpec> chain = MenuPanels.Chain;
+        IReadOnlyList<MenuPanelDesign> chain = MenuPanels.Chain;
         for (int i = 0; i < chain.Count; i++)
         {
             SelectionPanelBuilder.Built b = SelectionPanelBuilder.Build(canvas, chain[i], i + 1, chain.Count);

@@ -14,7 +14,7 @@ namespace Camo.Game.Content.FrontEnd;
 public static class MenuPanels
 {
     /// <summary>The menu builder lays them out in this order.</summary>
-    public static IReadOnlyList<MenuPanelSpec> Chain { get; } =
+    public static IReadOnlyList<MenuPanelDesign> Chain { get; } =
     [
         new("Mode Selection Panel", "SELECT MODE", "How do you want to play?",
             [new("CLASSIC", SpriteIcon.Play, Palette.Green), new("SPEED HIDE", SpriteIcon.Next, Palette.Orange), new("PARTY", SpriteIcon.Star, Style.Pink)],

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Camo.Game.Content.Textures;
@@ -46,24 +47,24 @@ public static class SelectionPanelBuilder
     public sealed record Built(SceneObject Panel, IReadOnlyList<Button> Forward, Button Back);
 
     /// <summary>The menu builder calls it for each panel of the chain; <paramref name="step"/> counts from 1.</summary>
-    public static Built Build(SceneObject parent, MenuPanelSpec spec, int step, int steps)
+    public static Built Build(SceneObject parent, MenuPanelDesign design, int step, int steps)
     {
-        SceneObject panel = UiFactory.CreateElement(parent, spec.ObjectName, Vector2.Zero);
+        SceneObject panel = UiFactory.CreateElement(parent, design.ObjectName, Vector2.Zero);
         panel.GetRectTransform()!.Stretch();
 
         // Between the back arrow and the coins panel at the 4:3 width.
         Image ribbon = Widgets.Decor(panel, "Heading", new Vector2(RibbonWidth, 150f), FrontEndStyle.Rounded, Palette.Blue, new Vector2(0f, RibbonY));
-        FrontEndWidgets.Label(ribbon.SceneObject, "Title", spec.Title, 64, new Vector2(0f, 10f), Color.White, RibbonWidth);
-        FrontEndWidgets.Caption(panel, "Line", spec.Line, 40, new Vector2(0f, LineY));
+        FrontEndWidgets.Label(ribbon.SceneObject, "Title", design.Title, 64, new Vector2(0f, 10f), Color.White, RibbonWidth);
+        FrontEndWidgets.Caption(panel, "Line", design.Line, 40, new Vector2(0f, LineY));
         FrontEndWidgets.Caption(panel, "Step", $"STEP {step.ToText()} / {steps.ToText()}", 34, new Vector2(0f, -410f), 600f);
 
         // The cards are the only children of their row, so the panel animator can bring them in one by one.
         SceneObject cards = UiFactory.CreateElement(panel, "Cards", new Vector2(3f * CardWidth + 2f * CardGap, CardHeight), new Vector2(0f, CardY));
         var forward = new List<Button>();
-        for (int i = 0; i < spec.Choices.Length; i++)
+        for (int i = 0; i < design.Choices.Length; i++)
         {
-            float x = (i - (spec.Choices.Length - 1) / 2f) * (CardWidth + CardGap);
-            forward.Add(ChoiceCard(cards, spec.Choices[i], new Vector2(x, 0f)));
+            float x = (i - (design.Choices.Length - 1) / 2f) * (CardWidth + CardGap);
+            forward.Add(ChoiceCard(cards, design.Choices[i], new Vector2(x, 0f)));
         }
         FullImageAnimator entrance = panel.AddComponent<FullImageAnimator>();
         entrance.enablePanelPopup = true;
@@ -100,10 +101,10 @@ public static class SelectionPanelBuilder
     }
 
     /// <summary>Binds the panel's controls once every panel of the chain stands.</summary>
-    public static void Wire(Built built, MenuPanelSpec spec, WV_MainMenu menu)
+    public static void Wire(Built built, MenuPanelDesign design, WV_MainMenu menu)
     {
         foreach (Button b in built.Forward)
-            spec.BindForward(b.OnClick, menu);
-        spec.BindBack(built.Back, menu);
+            design.BindForward(b.OnClick, menu);
+        design.BindBack(built.Back, menu);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
