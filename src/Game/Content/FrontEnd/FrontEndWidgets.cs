@@ -67,11 +67,8 @@ public static class FrontEndWidgets
     }
 
     /// <summary>A soft round blob behind the content.</summary>
-    public static Image Blob(SceneObject parent, float size, Vector2 position, Color color)
-    {
-        Image img = Widgets.Decor(parent, "Decor", new Vector2(size, size), FrontEndStyle.Round, color, position);
-        return img;
-    }
+    public static Image Blob(SceneObject parent, float size, Vector2 position, Color color) =>
+        Widgets.Decor(parent, "Decor", new Vector2(size, size), FrontEndStyle.Round, color, position);
 
     /// <summary>The game's name with every letter in a colour of its own, bobbing, on a soft shadow; returns its root.</summary>
     public static SceneObject Title(SceneObject parent, Vector2 centre, int fontSize)
@@ -114,7 +111,7 @@ public static class FrontEndWidgets
     public static (SceneObject Panel, SceneObject Card) Card(SceneObject parent, string name, string title, Color accent, Vector2 size, Vector2 position = default)
     {
         SceneObject panel = Cover(parent, name, FrontEndStyle.Dim);
-        Image shadow = Widgets.Decor(panel, "Shadow", size, FrontEndStyle.Rounded, FrontEndStyle.Shadow, position + new Vector2(0f, -16f));
+        Widgets.Decor(panel, "Shadow", size, FrontEndStyle.Rounded, FrontEndStyle.Shadow, position + new Vector2(0f, -16f));
         Image card = UiFactory.CreateImage(panel, "Card", size, FrontEndStyle.Rounded, Palette.Card, position);
         Image ribbon = Widgets.Decor(card.SceneObject, "Ribbon", new Vector2(size.X * 0.78f, 128f), FrontEndStyle.Rounded, accent, new Vector2(0f, size.Y / 2f));
         Label(ribbon.SceneObject, "Title", title, 68, Vector2.Zero, FrontEndStyle.TextOn(accent), size.X * 0.78f);

@@ -42,7 +42,7 @@ public static class MenuHider
                 float x = BrickX(row, col);
                 if (x < -200f || x > 200f)
                     continue;
-                Image brick = Widgets.Decor(wall.SceneObject, "Brick", new Vector2(BrickWidth, BrickHeight), null, BrickColor(row, col),
+                Widgets.Decor(wall.SceneObject, "Brick", new Vector2(BrickWidth, BrickHeight), null, BrickColor(row, col),
                     new Vector2(x, BrickY(row)));
             }
         }
@@ -59,7 +59,7 @@ public static class MenuHider
         Widgets.Decor(root, "Camouflage", new Vector2(PaintRight - PaintLeft, PaintTop - PaintBottom), CamouflageSprite,
             Color.White, new Vector2((PaintLeft + PaintRight) / 2f, (PaintBottom + PaintTop) / 2f));
 
-        Image brush = Widgets.Decor(root, "Brush", new Vector2(150f, 150f), SpriteKit.Icon(SpriteIcon.Brush, 128), Palette.Gold, new Vector2(175f, 160f));
+        Widgets.Decor(root, "Brush", new Vector2(150f, 150f), SpriteKit.Icon(SpriteIcon.Brush, 128), Palette.Gold, new Vector2(175f, 160f));
         return root;
     }
 

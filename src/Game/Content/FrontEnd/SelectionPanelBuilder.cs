@@ -95,7 +95,7 @@ public static class SelectionPanelBuilder
         Image art = Widgets.Decor(o, "Picture", new Vector2(CardWidth - 28f, CardHeight - 160f), FrontEndStyle.Rounded, choice.Color, new Vector2(0f, 55f));
         FrontEndWidgets.Blob(art.SceneObject, 200f, new Vector2(-110f, 90f), new Color(1f, 1f, 1f, 0.12f));
         Image badge = Widgets.Decor(art.SceneObject, "Badge", new Vector2(190f, 190f), FrontEndStyle.Round, new Color(1f, 1f, 1f, 0.25f));
-        Image icon = Widgets.Decor(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(choice.Icon, 128), Color.White);
+        Widgets.Decor(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(choice.Icon, 128), Color.White);
         FrontEndWidgets.Label(o, "Name", choice.Name, 48, new Vector2(0f, -165f), FrontEndStyle.Ink, CardWidth);
         return card;
     }

@@ -135,7 +135,7 @@ public static class FlowUi
             for (int i = -1; i <= 1; i++)
             {
                 float s = i == 0 ? 170f : 130f;
-                Image img = Widgets.Decor(card, $"Star {i + 2}", new Vector2(s, s), star, Palette.Gold, new Vector2(i * 170f, i == 0 ? 200f : 180f));
+                Widgets.Decor(card, $"Star {i + 2}", new Vector2(s, s), star, Palette.Gold, new Vector2(i * 170f, i == 0 ? 200f : 180f));
             }
         }
         else
@@ -167,13 +167,13 @@ public static class FlowUi
         back.RectTransform!.Stretch();
         SceneObject panel = back.SceneObject;
         Sprite round = LevelStyle.Round;
-        Decor(panel, round, new Vector2(620f, 620f), new Vector2(-820f, 420f), new Color(0.3f, 0.5f, 1f, 0.16f));
-        Decor(panel, round, new Vector2(480f, 480f), new Vector2(860f, -380f), new Color(1f, 0.7f, 0.2f, 0.14f));
-        Decor(panel, round, new Vector2(220f, 220f), new Vector2(640f, 330f), new Color(0.4f, 0.9f, 0.5f, 0.14f));
+        Widgets.Decor(panel, "Decor", new Vector2(620f, 620f), round, new Color(0.3f, 0.5f, 1f, 0.16f), new Vector2(-820f, 420f));
+        Widgets.Decor(panel, "Decor", new Vector2(480f, 480f), round, new Color(1f, 0.7f, 0.2f, 0.14f), new Vector2(860f, -380f));
+        Widgets.Decor(panel, "Decor", new Vector2(220f, 220f), round, new Color(0.4f, 0.9f, 0.5f, 0.14f), new Vector2(640f, 330f));
 
-        Text title = Widgets.StaticText(panel, "Title", LoadingTitle, 96, new Vector2(StripWidth, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(LoadingContentX, 170f));
+        Widgets.StaticText(panel, "Title", LoadingTitle, 96, new Vector2(StripWidth, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(LoadingContentX, 170f));
         // Room for two lines: the tip wraps within the strip.
-        Text tip = Widgets.StaticText(panel, "Tip", LoadingTip, 34, new Vector2(StripWidth - 40f, 96f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(LoadingContentX, 40f));
+        Widgets.StaticText(panel, "Tip", LoadingTip, 34, new Vector2(StripWidth - 40f, 96f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(LoadingContentX, 40f));
 
         // Corners as tight as the fill's inset, so the square-ended fill sits evenly inside the track.
         Sprite trackSprite = SpriteKit.RoundedRectangle(64, 64, (int)LoadingBarInset + 4, Color.White);
@@ -206,18 +206,13 @@ public static class FlowUi
         Widgets.Decor(dim.SceneObject, "Shadow", new Vector2(width, height), LevelStyle.Panel, new Color(0f, 0f, 0f, 0.35f), new Vector2(x, CardDrop - 14f));
         Image card = UiFactory.CreateImage(dim.SceneObject, "Card", new Vector2(width, height), LevelStyle.Panel, Palette.Card, new Vector2(x, CardDrop));
         Image ribbon = Widgets.Decor(card.SceneObject, "Ribbon", new Vector2(width * 0.8f, 130f), LevelStyle.Panel, accent, new Vector2(0f, height / 2f));
-        Text text = Widgets.StaticText(ribbon.SceneObject, "Title", title, 72, new Vector2(width * 0.8f, 130f), TextAlignment.MiddleCenter, Color.White);
+        Widgets.StaticText(ribbon.SceneObject, "Title", title, 72, new Vector2(width * 0.8f, 130f), TextAlignment.MiddleCenter, Color.White);
         return (dim.SceneObject, card.SceneObject);
     }
 
     private static void Line(SceneObject card, string line, float y, float width)
     {
-        Text text = Widgets.StaticText(card, "Message", line, 38, new Vector2(width - 100f, 110f), TextAlignment.MiddleCenter, LevelStyle.CardTextColor, new Vector2(0f, y));
-    }
-
-    private static void Decor(SceneObject parent, Sprite sprite, Vector2 size, Vector2 position, Color color)
-    {
-        Image img = Widgets.Decor(parent, "Decor", size, sprite, color, position);
+        Widgets.StaticText(card, "Message", line, 38, new Vector2(width - 100f, 110f), TextAlignment.MiddleCenter, LevelStyle.CardTextColor, new Vector2(0f, y));
     }
 
     // The other parts of the HUD name their buttons for the scene; the palette's stay switched off until paint mode.

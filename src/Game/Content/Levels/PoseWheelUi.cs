@@ -76,7 +76,7 @@ public static class PoseWheelUi
                 LevelStyle.Round, OptionColor, at);
             option.OnClick.BindScene(poses, select[k]);
             LevelStyle.AddRim(option.SceneObject, OptionRimColor);
-            Image picture = Widgets.Decor(option.SceneObject, "Picture", new Vector2(PictureSize, PictureSize), PosePictures.For(k, slots),
+            Widgets.Decor(option.SceneObject, "Picture", new Vector2(PictureSize, PictureSize), PosePictures.For(k, slots),
                 Color.White, new Vector2(0f, 6f));
             Image badge = Widgets.Decor(option.SceneObject, "Number", new Vector2(BadgeSize, BadgeSize), LevelStyle.Round, NumberBadgeColor,
                 new Vector2(OptionSize * 0.34f, -OptionSize * 0.34f));

@@ -87,7 +87,7 @@ public static class ZonePaintUi
     {
         Image ring = Widgets.Decor(canvas, "Target Crosshair", new Vector2(CrosshairSize, CrosshairSize),
             SpriteKit.Ring(64, 6f, Color.White), Color.White);
-        Image dot = Widgets.Decor(ring.SceneObject, "Crosshair Dot", new Vector2(CrosshairDotSize, CrosshairDotSize),
+        Widgets.Decor(ring.SceneObject, "Crosshair Dot", new Vector2(CrosshairDotSize, CrosshairDotSize),
             LevelStyle.Round, new Color(1f, 1f, 1f, 0.9f));
         if (pad is not null)
             ring.Transform.SetSiblingIndex(pad.Transform.GetSiblingIndex() + 1);
@@ -160,7 +160,7 @@ public static class ZonePaintUi
         PlaceTopLeft(button.GetRectTransform()!, topLeft);
         Widgets.Decor(button.SceneObject, "Icon", new Vector2(38f, 38f), SpriteKit.Icon(icon, 96, Color.White),
             Color.White, new Vector2(-size.X / 2f + 34f, 0f));
-        Text label = Widgets.StaticText(button.SceneObject, "Text", caption, ActionFontSize, new Vector2(size.X - 56f, size.Y),
+        Widgets.StaticText(button.SceneObject, "Text", caption, ActionFontSize, new Vector2(size.X - 56f, size.Y),
             TextAlignment.MiddleCenter, Color.White, new Vector2(22f, 0f));
         return button;
     }
