@@ -1,4 +1,5 @@
 using System.Numerics;
+using Camo.Engine.Diagnostics;
 
 namespace Camo.Engine.Mathematics;
 

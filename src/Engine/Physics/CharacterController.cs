@@ -1,4 +1,5 @@
 using System.Numerics;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 
 namespace Camo.Engine.Physics;

@@ -8,7 +8,7 @@ namespace Camo.Engine.UI;
 /// The transform of a UI element: a rectangle placed inside its parent's rectangle by anchors (proportions of the
 /// parent), a pivot (proportions of its own rectangle), an anchored position (the pivot's offset from the anchor
 /// point) and a size delta (what the rectangle adds to the anchors' span). Scale and rotation compose through the
-/// parents like any transform. Make one with <see cref="UiObjects.CreateUiObject(Scenes.Scene, string, SceneObject?)"/>.
+/// parents like any transform. Make one with <see cref="UiFactory.CreateUiObject(Scenes.Scene, string, SceneObject?)"/>.
 /// </summary>
 /// <remarks>
 /// The anchored position is the authority: when a parent's rectangle changes (a window resize), the element keeps

@@ -1,3 +1,4 @@
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Game.AdsScript;
 

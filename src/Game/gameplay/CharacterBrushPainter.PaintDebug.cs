@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Numerics;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Physics;
 

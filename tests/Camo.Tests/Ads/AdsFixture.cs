@@ -2,8 +2,8 @@ using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Hosting;
 using Camo.Engine.Scenes;
+using Camo.Game;
 using Camo.Game.AdsScript;
-using Camo.Game.Scripts;
 using Camo.Services;
 using Camo.Services.Scheduling;
 using Camo.Services.Scripting;
@@ -20,7 +20,7 @@ internal sealed class AdsFixture : IDisposable
 
     public AdsFixture()
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         Services = StandInServices.ForTests();
         StandInServices.Current = Services;
     }
@@ -71,19 +71,6 @@ internal sealed class AdsFixture : IDisposable
         }
     }
 
-    public void Dispose()
-    {
-        ResetStatics();
-        StandInServices.Reset();
-    }
+    public void Dispose() => GameStatics.ResetAll();
 
-    private static void ResetStatics()
-    {
-        KVT_AdIDs.Reset();
-        KVT_FirebaseHandler.Reset();
-        Ads_Manager.Reset();
-        Constant.Reset();
-        Reward_Video_Loading.Reset();
-        CoinManager.Reset();
-    }
 }

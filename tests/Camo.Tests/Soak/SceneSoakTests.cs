@@ -1,10 +1,10 @@
 using System.Globalization;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Hosting;
+using Camo.Game;
 using Camo.Game.AdsScript;
 using Camo.Game.Content;
 using Camo.Game.Gameplay;
-using Camo.Game.Scripts;
 using Camo.Services;
 using Camo.Services.Scripting;
 using Xunit.Abstractions;
@@ -52,7 +52,7 @@ public sealed class SceneSoakTests : IDisposable
     public SceneSoakTests(ITestOutputHelper output)
     {
         this.output = output;
-        ResetStatics();
+        GameStatics.ResetAll();
     }
 
     public static TheoryData<int> Scenes()
@@ -63,11 +63,7 @@ public sealed class SceneSoakTests : IDisposable
         return data;
     }
 
-    public void Dispose()
-    {
-        ResetStatics();
-        StandInServices.Reset();
-    }
+    public void Dispose() => GameStatics.ResetAll();
 
     [Theory]
     [MemberData(nameof(Scenes))]
@@ -166,17 +162,4 @@ public sealed class SceneSoakTests : IDisposable
         script.Direct.Loads.Fallback = Next();
     }
 
-    private static void ResetStatics()
-    {
-        CoinManager.Reset();
-        WV_MainMenu.Reset();
-        KVT_AdIDs.Reset();
-        KVT_FirebaseHandler.Reset();
-        Ads_Manager.Reset();
-        Reward_Video_Loading.Reset();
-        Constant.Reset();
-        GameManager.Reset();
-        GameplayInstructionSystem.ResetRunProgress();
-        CharacterBrushPainter.ResetSharedBrushColor();
-    }
 }

@@ -1,6 +1,7 @@
 using Camo.Desktop;
 using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
+using Camo.Game;
 using Camo.Game.AdsScript;
 using Camo.Game.Content;
 using Camo.Game.Scripts;
@@ -20,24 +21,10 @@ public sealed class ProgramStartupTests : IDisposable
     private const float Frame = 0.02f;
     private const int Frames = 30;
 
-    public ProgramStartupTests() => ResetStatics();
+    public ProgramStartupTests() => GameStatics.ResetAll();
 
-    public void Dispose()
-    {
-        ResetStatics();
-        StandInServices.Reset();
-    }
+    public void Dispose() => GameStatics.ResetAll();
 
-    private static void ResetStatics()
-    {
-        CoinManager.Reset();
-        WV_MainMenu.Reset();
-        KVT_AdIDs.Reset();
-        KVT_FirebaseHandler.Reset();
-        Ads_Manager.Reset();
-        Constant.Reset();
-        Reward_Video_Loading.Reset();
-    }
 
     [Theory]
     [InlineData(true)]

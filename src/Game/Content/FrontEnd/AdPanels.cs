@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Camo.Game.AdsScript;
+using Camo.Game.Content.Textures;
 
 namespace Camo.Game.Content.FrontEnd;
 
@@ -49,23 +50,21 @@ public static class AdPanels
         rewardedCanvas.MatchWidthOrHeight = 1f;
 
         (SceneObject loading, SceneObject card) = FrontEndWidgets.Card(canvasObject, "Rewarded Loading", RewardedTitle,
-            FrontEndStyle.Gold, new Vector2(1100f, 560f));
-        Image coin = UiFactory.CreateImage(card, "Coin", new Vector2(150f, 150f), SpriteKit.Icon(SpriteIcon.Coin, 128),
-            FrontEndStyle.Gold, new Vector2(0f, 90f));
-        coin.RaycastTarget = false;
+            Palette.Gold, new Vector2(1100f, 560f));
+        Widgets.Decor(card, "Coin", new Vector2(150f, 150f), SpriteKit.Icon(SpriteIcon.Coin, 128),
+            Palette.Gold, new Vector2(0f, 90f));
         FrontEndWidgets.Label(card, "Line", RewardedLine, 46, new Vector2(0f, -40f), FrontEndStyle.Ink, 1000f);
-        Image bar = Bar(card, new Vector2(0f, -150f), FrontEndStyle.Gold);
+        Image bar = Bar(card, new Vector2(0f, -150f), Palette.Gold);
 
         // The message sits beside the panel, not in it: the panel has switched itself off when the reward arrives.
         (SceneObject message, SceneObject messageCard) = FrontEndWidgets.Card(canvasObject, "Reward Message",
-            MessageTitle, FrontEndStyle.Green, new Vector2(1100f, 600f));
-        Image prize = UiFactory.CreateImage(messageCard, "Coin", new Vector2(170f, 170f),
-            SpriteKit.Icon(SpriteIcon.Coin, 128), FrontEndStyle.Gold, new Vector2(0f, 100f));
-        prize.RaycastTarget = false;
+            MessageTitle, Palette.Green, new Vector2(1100f, 600f));
+        Widgets.Decor(messageCard, "Coin", new Vector2(170f, 170f),
+            SpriteKit.Icon(SpriteIcon.Coin, 128), Palette.Gold, new Vector2(0f, 100f));
         Text notification = FrontEndWidgets.Label(messageCard, "Notification", "", 40, new Vector2(0f, -40f),
             FrontEndStyle.Ink, 1040f);
-        Button close = FrontEndWidgets.PillButton(messageCard, "Close Reward Button", "COLLECT", SpriteIcon.Check,
-            FrontEndStyle.Green, new Vector2(480f, 120f), new Vector2(0f, -190f));
+        Button close = Widgets.PillButton(FrontEndStyle.Pill, messageCard, "Close Reward Button", "COLLECT", SpriteIcon.Check,
+            Palette.Green, new Vector2(480f, 120f), new Vector2(0f, -190f));
         close.OnClick.BindScene(ads, nameof(Ads_Manager.CloseRewardVideoNotification));
         message.SetActive(false);
 
@@ -86,19 +85,17 @@ public static class AdPanels
     /// </summary>
     public static AdBonusTimerSystem BuildBonusPanel(SceneObject canvas)
     {
-        Image chip = UiFactory.CreateImage(canvas, "Ad Bonus Timer", new Vector2(ChipWidth, ChipHeight),
+        Image chip = Widgets.Decor(canvas, "Ad Bonus Timer", new Vector2(ChipWidth, ChipHeight),
             FrontEndStyle.Rounded, ChipColor);
         FrontEndWidgets.Pin(chip.RectTransform!, new Vector2(0.5f, 1f), new Vector2(0f, -150f));
-        chip.RaycastTarget = false;
-        Image clock = UiFactory.CreateImage(chip.SceneObject, "Icon", new Vector2(56f, 56f),
-            SpriteKit.Icon(SpriteIcon.Star, 96), FrontEndStyle.Gold, new Vector2(-90f, 0f));
-        clock.RaycastTarget = false;
+        Widgets.Decor(chip.SceneObject, "Icon", new Vector2(56f, 56f),
+            SpriteKit.Icon(SpriteIcon.Star, 96), Palette.Gold, new Vector2(-90f, 0f));
         Text timer = FrontEndWidgets.Label(chip.SceneObject, "Seconds", "", 52, new Vector2(30f, 0f), Color.White, 180f);
 
         (SceneObject bonus, SceneObject bonusCard) = FrontEndWidgets.Card(canvas, "Ad Bonus Panel", BonusTitle,
             FrontEndStyle.Purple, new Vector2(1000f, 520f));
         FrontEndWidgets.Label(bonusCard, "Line", BonusLine, 44, new Vector2(0f, 40f), FrontEndStyle.Ink, 900f);
-        Button watch = FrontEndWidgets.PillButton(bonusCard, "Like Ads Button", BonusButton, SpriteIcon.Play,
+        Button watch = Widgets.PillButton(FrontEndStyle.Pill, bonusCard, "Like Ads Button", BonusButton, SpriteIcon.Play,
             FrontEndStyle.Purple, new Vector2(520f, 124f), new Vector2(0f, -130f));
 
         (SceneObject loading, SceneObject loadingCard) = FrontEndWidgets.Card(canvas, "Ad Bonus Loading",
@@ -126,7 +123,7 @@ public static class AdPanels
     public static Button BuildRewardedOffer(SceneObject parent, Ads_Manager ads, Vector2 position,
         bool mediumBannerAfter = false)
     {
-        Button offer = FrontEndWidgets.PillButton(parent, "Free Coins Button", OfferCaption, SpriteIcon.Coin, FrontEndStyle.Gold,
+        Button offer = Widgets.PillButton(FrontEndStyle.Pill, parent, "Free Coins Button", OfferCaption, SpriteIcon.Coin, Palette.Gold,
             OfferSize, position, 38);
         offer.OnClick.BindScene(ads, nameof(Ads_Manager.ShowRewardVideo2x), mediumBannerAfter);
         return offer;
@@ -138,16 +135,14 @@ public static class AdPanels
 
     private static Image Bar(SceneObject parent, Vector2 position, Color color)
     {
-        Image track = UiFactory.CreateImage(parent, "Bar Track", new Vector2(BarWidth, BarHeight),
+        Image track = Widgets.Decor(parent, "Bar Track", new Vector2(BarWidth, BarHeight),
             FrontEndStyle.Rounded, Track, position);
-        track.RaycastTarget = false;
-        Image fill = UiFactory.CreateImage(track.SceneObject, "Bar Fill",
+        Image fill = Widgets.Decor(track.SceneObject, "Bar Fill",
             new Vector2(BarWidth - 2f * BarInset, BarHeight - 2f * BarInset), null, color);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 0;
         fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
         return fill;
     }
 }

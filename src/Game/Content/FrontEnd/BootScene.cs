@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Scripts;
 
 namespace Camo.Game.Content.FrontEnd;
@@ -27,12 +28,9 @@ public static class BootScene
         FrontEndWidgets.Blob(canvas, 900f, new Vector2(-820f, 480f), new Color(0.2f, 0.5f, 0.9f, 0.08f));
         FrontEndWidgets.Blob(canvas, 640f, new Vector2(860f, -420f), new Color(1f, 0.6f, 0.2f, 0.08f));
 
-        Image glow = UiFactory.CreateImage(canvas, "Logo Glow", new Vector2(320f, 320f), FrontEndStyle.Round, new Color(1f, 0.6f, 0.2f, 0.16f), new Vector2(0f, 170f));
-        glow.RaycastTarget = false;
-        Image badge = UiFactory.CreateImage(canvas, "Logo", new Vector2(250f, 250f), FrontEndStyle.Round, FrontEndStyle.Orange, new Vector2(0f, 170f));
-        badge.RaycastTarget = false;
-        Image brush = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(150f, 150f), SpriteKit.Icon(SpriteIcon.Brush, 128), Color.White);
-        brush.RaycastTarget = false;
+        Widgets.Decor(canvas, "Logo Glow", new Vector2(320f, 320f), FrontEndStyle.Round, new Color(1f, 0.6f, 0.2f, 0.16f), new Vector2(0f, 170f));
+        Image badge = Widgets.Decor(canvas, "Logo", new Vector2(250f, 250f), FrontEndStyle.Round, Palette.Orange, new Vector2(0f, 170f));
+        Widgets.Decor(badge.SceneObject, "Icon", new Vector2(150f, 150f), SpriteKit.Icon(SpriteIcon.Brush, 128), Color.White);
 
         FrontEndWidgets.Title(canvas, new Vector2(0f, -70f), 120);
         Text status = FrontEndWidgets.Label(canvas, "Loading Text", "", 40, new Vector2(0f, -250f), StatusColor);

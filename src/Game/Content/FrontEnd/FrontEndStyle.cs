@@ -1,9 +1,10 @@
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 
 namespace Camo.Game.Content.FrontEnd;
 
-/// <summary>The front end's shared looks: the palette of the boot, splash and menu screens and their sprites.</summary>
+/// <summary>The front end's look: the palette of the boot, splash and menu screens beyond the shared one, their sprites and pill buttons.</summary>
 public static class FrontEndStyle
 {
     public static readonly Color Night = new(0.07f, 0.08f, 0.13f);
@@ -11,16 +12,9 @@ public static class FrontEndStyle
     public static readonly Color Sky = new(0.3f, 0.58f, 0.9f);
     public static readonly Color Grass = new(0.32f, 0.66f, 0.3f);
     public static readonly Color Olive = new(0.42f, 0.5f, 0.22f);
-    // The colours that carry white captions are deep enough for white text of any size to stand out at 4.5:1 or
-    // more; the light ones (gold, pink, card) carry ink.
-    public static readonly Color Green = new(0.1f, 0.5f, 0.22f);
-    public static readonly Color Blue = new(0.12f, 0.4f, 0.82f);
-    public static readonly Color Orange = new(0.7f, 0.3f, 0.02f);
-    public static readonly Color Red = new(0.8f, 0.2f, 0.18f);
+    // The button colours both looks use are the shared palette's; purple carries white as they do, pink carries ink.
     public static readonly Color Purple = new(0.5f, 0.3f, 0.82f);
     public static readonly Color Pink = new(0.96f, 0.46f, 0.7f);
-    public static readonly Color Gold = new(1f, 0.8f, 0.18f);
-    public static readonly Color Card = new(0.98f, 0.96f, 0.91f);
     public static readonly Color Ink = new(0.18f, 0.19f, 0.27f);
     public static readonly Color Dim = new(0.02f, 0.03f, 0.07f, 0.72f);
     public static readonly Color Shadow = new(0f, 0f, 0f, 0.3f);
@@ -32,7 +26,7 @@ public static class FrontEndStyle
     public const float LightColourLuminance = 0.3f;
 
     /// <summary>The title's letters take these in turn: bright, on the title's dark plaque.</summary>
-    public static readonly Color[] TitleColors = [new(0.98f, 0.58f, 0.14f), Gold, new(0.3f, 0.85f, 0.42f), Pink];
+    public static readonly Color[] TitleColors = [new(0.98f, 0.58f, 0.14f), Palette.Gold, new(0.3f, 0.85f, 0.42f), Pink];
 
     /// <summary>The text colour that reads on <paramref name="back"/>: ink on light colours, white on deep ones.</summary>
     public static Color TextOn(Color back) => Luminance(back) > LightColourLuminance ? Ink : Color.White;
@@ -49,6 +43,9 @@ public static class FrontEndStyle
 
     /// <summary>Round backing of icon buttons and soft background blobs.</summary>
     public static Sprite Round { get; } = SpriteKit.Circle(256, Color.White);
+
+    /// <summary>The front end's pill buttons: rounder, with a shine, and ink on light colours.</summary>
+    public static PillLook Pill { get; } = new(Rounded, LipShare: 0.1f, Shine: true, IconInset: 0.55f, TextShift: 0.25f, TextOn, DefaultFontSize: 48);
 
     public static Sprite Ring { get; } = SpriteKit.Ring(256, 18f, Color.White);
 }

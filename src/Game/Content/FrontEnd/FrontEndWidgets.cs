@@ -3,17 +3,17 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 
 namespace Camo.Game.Content.FrontEnd;
 
 /// <summary>
 /// The building blocks of the front-end screens, laid out for the 1920x1080 reference: full-screen canvases,
-/// labels, the coloured title, big rounded buttons with a lip, round icon buttons and cards.
+/// labels, the coloured title, round icon buttons and cards (the pill buttons are the shared widgets' in the front end's look).
 /// </summary>
 public static class FrontEndWidgets
 {
     private const string GameTitle = "CAMO";
-    private const float LipShare = 0.1f;
 
     /// <summary>A generous guess of a line's width per character and font unit, so a backing never falls short of its text.</summary>
     public const float CharacterWidthShare = 0.62f;
@@ -23,9 +23,8 @@ public static class FrontEndWidgets
     public static SceneObject Screen(Scene scene, string name, Color back, int sortOrder = 0)
     {
         SceneObject canvas = ScreenCanvas(scene, name, sortOrder).SceneObject;
-        Image backing = UiFactory.CreateImage(canvas, "Background", Vector2.Zero, null, back);
+        Image backing = Widgets.Decor(canvas, "Background", Vector2.Zero, null, back);
         backing.RectTransform!.Stretch();
-        backing.RaycastTarget = false;
         return canvas;
     }
 
@@ -48,8 +47,7 @@ public static class FrontEndWidgets
     public static Text Caption(SceneObject parent, string name, string content, int fontSize, Vector2 position, float maxWidth = 1600f)
     {
         float width = Math.Min(maxWidth, content.Length * fontSize * CharacterWidthShare + fontSize * 2f * CaptionPadding);
-        Image back = UiFactory.CreateImage(parent, name + " Backing", new Vector2(width, fontSize * 1.55f), FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking, position);
-        back.RaycastTarget = false;
+        Image back = Widgets.Decor(parent, name + " Backing", new Vector2(width, fontSize * 1.55f), FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking, position);
         return Label(back.SceneObject, name, content, fontSize, Vector2.Zero, Color.White, width);
     }
 
@@ -64,26 +62,20 @@ public static class FrontEndWidgets
     /// <summary>A centred line of text that takes no presses.</summary>
     public static Text Label(SceneObject parent, string name, string content, int fontSize, Vector2 position, Color color, float width = 1600f)
     {
-        Text text = UiFactory.CreateText(parent, name, content, fontSize, new Vector2(width, fontSize * 1.5f), TextAlignment.MiddleCenter, color, position);
-        text.RaycastTarget = false;
+        Text text = Widgets.StaticText(parent, name, content, fontSize, new Vector2(width, fontSize * 1.5f), TextAlignment.MiddleCenter, color, position);
         return text;
     }
 
     /// <summary>A soft round blob behind the content.</summary>
-    public static Image Blob(SceneObject parent, float size, Vector2 position, Color color)
-    {
-        Image img = UiFactory.CreateImage(parent, "Decor", new Vector2(size, size), FrontEndStyle.Round, color, position);
-        img.RaycastTarget = false;
-        return img;
-    }
+    public static Image Blob(SceneObject parent, float size, Vector2 position, Color color) =>
+        Widgets.Decor(parent, "Decor", new Vector2(size, size), FrontEndStyle.Round, color, position);
 
     /// <summary>The game's name with every letter in a colour of its own, bobbing, on a soft shadow; returns its root.</summary>
     public static SceneObject Title(SceneObject parent, Vector2 centre, int fontSize)
     {
         SceneObject root = UiFactory.CreateElement(parent, "Title", new Vector2(fontSize * 0.8f * GameTitle.Length, fontSize * 1.2f), centre);
         // The letters' bright colours would sink into the sky: they stand on a dark plaque of their own.
-        Image plaque = UiFactory.CreateImage(root, "Plaque", new Vector2(fontSize * 0.8f * GameTitle.Length + fontSize * 0.3f, fontSize * 1.12f), FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking);
-        plaque.RaycastTarget = false;
+        Image plaque = Widgets.Decor(root, "Plaque", new Vector2(fontSize * 0.8f * GameTitle.Length + fontSize * 0.3f, fontSize * 1.12f), FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking);
         float step = fontSize * 0.78f;
         float start = -(GameTitle.Length - 1) * step / 2f;
         for (int i = 0; i < GameTitle.Length; i++)
@@ -96,32 +88,6 @@ public static class FrontEndWidgets
         return root;
     }
 
-    /// <summary>A big rounded button in a solid colour with a darker lip, an optional icon on the left and a caption.</summary>
-    public static Button PillButton(SceneObject parent, string name, string caption, SpriteIcon? icon, Color color,
-        Vector2 size, Vector2 position, int fontSize = 48)
-    {
-        Button button = UiFactory.CreateButton(parent, name, size, "", FrontEndStyle.Rounded, Darker(color), position);
-        float lip = MathF.Round(size.Y * LipShare);
-        Image face = UiFactory.CreateImage(button.SceneObject, "Face", new Vector2(size.X, size.Y - lip), FrontEndStyle.Rounded, color, new Vector2(0f, lip / 2f));
-        face.RaycastTarget = false;
-        Image shine = UiFactory.CreateImage(face.SceneObject, "Shine", new Vector2(size.X - size.Y * 0.4f, (size.Y - lip) * 0.3f), FrontEndStyle.Rounded,
-            new Color(1f, 1f, 1f, 0.16f), new Vector2(0f, (size.Y - lip) * 0.26f));
-        shine.RaycastTarget = false;
-        float textShift = 0f;
-        if (icon is SpriteIcon i)
-        {
-            float iconSize = size.Y * 0.46f;
-            Image iconImage = UiFactory.CreateImage(face.SceneObject, "Icon", new Vector2(iconSize, iconSize), SpriteKit.Icon(i, 96), FrontEndStyle.TextOn(color),
-                new Vector2(-size.X / 2f + size.Y * 0.55f, 0f));
-            iconImage.RaycastTarget = false;
-            textShift = size.Y * 0.25f;
-        }
-        Text text = UiFactory.CreateText(face.SceneObject, "Text", caption, fontSize, new Vector2(size.X - size.Y * 0.5f, size.Y),
-            TextAlignment.MiddleCenter, FrontEndStyle.TextOn(color), new Vector2(textShift, 0f));
-        text.RaycastTarget = false;
-        return button;
-    }
-
     /// <summary>A round button with a white icon and, when given, a caption under it.</summary>
     public static Button RoundButton(SceneObject parent, string name, SpriteIcon icon, Color color, float diameter, Vector2 position, string caption = "") =>
         RoundButton(parent, name, SpriteKit.Icon(icon, 96), color, diameter, position, caption);
@@ -129,12 +95,10 @@ public static class FrontEndWidgets
     /// <summary>As the other overload, with a picture of the caller's own (an arrow, say).</summary>
     public static Button RoundButton(SceneObject parent, string name, Sprite icon, Color color, float diameter, Vector2 position, string caption = "")
     {
-        Button button = UiFactory.CreateButton(parent, name, new Vector2(diameter, diameter), "", FrontEndStyle.Round, Darker(color), position);
+        Button button = UiFactory.CreateButton(parent, name, new Vector2(diameter, diameter), "", FrontEndStyle.Round, Widgets.Darker(color), position);
         float lip = MathF.Round(diameter * 0.07f);
-        Image face = UiFactory.CreateImage(button.SceneObject, "Face", new Vector2(diameter - lip, diameter - lip), FrontEndStyle.Round, color, new Vector2(0f, lip / 2f));
-        face.RaycastTarget = false;
-        Image iconImage = UiFactory.CreateImage(face.SceneObject, "Icon", new Vector2(diameter * 0.5f, diameter * 0.5f), icon, Color.White);
-        iconImage.RaycastTarget = false;
+        Image face = Widgets.Decor(button.SceneObject, "Face", new Vector2(diameter - lip, diameter - lip), FrontEndStyle.Round, color, new Vector2(0f, lip / 2f));
+        Widgets.Decor(face.SceneObject, "Icon", new Vector2(diameter * 0.5f, diameter * 0.5f), icon, Color.White);
         if (caption.Length > 0)
             Caption(button.SceneObject, "Caption", caption, (int)(diameter * 0.22f), new Vector2(0f, -diameter * 0.72f), diameter * 2f);
         return button;
@@ -147,11 +111,9 @@ public static class FrontEndWidgets
     public static (SceneObject Panel, SceneObject Card) Card(SceneObject parent, string name, string title, Color accent, Vector2 size, Vector2 position = default)
     {
         SceneObject panel = Cover(parent, name, FrontEndStyle.Dim);
-        Image shadow = UiFactory.CreateImage(panel, "Shadow", size, FrontEndStyle.Rounded, FrontEndStyle.Shadow, position + new Vector2(0f, -16f));
-        shadow.RaycastTarget = false;
-        Image card = UiFactory.CreateImage(panel, "Card", size, FrontEndStyle.Rounded, FrontEndStyle.Card, position);
-        Image ribbon = UiFactory.CreateImage(card.SceneObject, "Ribbon", new Vector2(size.X * 0.78f, 128f), FrontEndStyle.Rounded, accent, new Vector2(0f, size.Y / 2f));
-        ribbon.RaycastTarget = false;
+        Widgets.Decor(panel, "Shadow", size, FrontEndStyle.Rounded, FrontEndStyle.Shadow, position + new Vector2(0f, -16f));
+        Image card = UiFactory.CreateImage(panel, "Card", size, FrontEndStyle.Rounded, Palette.Card, position);
+        Image ribbon = Widgets.Decor(card.SceneObject, "Ribbon", new Vector2(size.X * 0.78f, 128f), FrontEndStyle.Rounded, accent, new Vector2(0f, size.Y / 2f));
         Label(ribbon.SceneObject, "Title", title, 68, Vector2.Zero, FrontEndStyle.TextOn(accent), size.X * 0.78f);
         return (panel, card.SceneObject);
     }
@@ -172,6 +134,4 @@ public static class FrontEndWidgets
         rect.Pivot = anchor;
         rect.AnchoredPosition = offset;
     }
-
-    public static Color Darker(Color c) => new(c.R * 0.62f, c.G * 0.62f, c.B * 0.62f, c.A);
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 
 namespace Camo.Game.Content.FrontEnd;
 

@@ -170,9 +170,8 @@ public static partial class LoadingScreens
 
         float textLeft = badgeX + TipBadgeWidth * 0.5f + 30f;
         float textWidth = width * 0.5f - 40f - textLeft;
-        Text tip = UiFactory.CreateText(box.SceneObject, "Tip Text", "", fontSize, new Vector2(textWidth, height - 16f),
+        Text tip = Widgets.StaticText(box.SceneObject, "Tip Text", "", fontSize, new Vector2(textWidth, height - 16f),
             TextAlignment.MiddleLeft, TipTextColor, new Vector2(textLeft + textWidth * 0.5f, 0f));
-        tip.RaycastTarget = false;
         return tip;
     }
 
@@ -216,16 +215,14 @@ public static partial class LoadingScreens
 
     private static Image Decor(SceneObject parent, string name, Vector2 size, Sprite? sprite, Color color, Vector2 position)
     {
-        Image image = UiFactory.CreateImage(parent, name, size, sprite, color, position);
-        image.RaycastTarget = false;
+        Image image = Widgets.Decor(parent, name, size, sprite, color, position);
         return image;
     }
 
     private static Text Label(SceneObject parent, string name, string content, int size, Vector2 box, Vector2 position, Color color,
         TextAlignment alignment = TextAlignment.MiddleCenter)
     {
-        Text text = UiFactory.CreateText(parent, name, content, size, box, alignment, color, position);
-        text.RaycastTarget = false;
+        Text text = Widgets.StaticText(parent, name, content, size, box, alignment, color, position);
         text.Wrap = false;
         return text;
     }

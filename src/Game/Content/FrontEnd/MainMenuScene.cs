@@ -1,9 +1,11 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
 using Camo.Game.AdsScript;
+using Camo.Game.Content.Textures;
 using Camo.Game.Scripts;
 
 namespace Camo.Game.Content.FrontEnd;
@@ -51,7 +53,7 @@ public static class MainMenuScene
 
         var panels = new List<SceneObject?>();
         var built = new List<SelectionPanelBuilder.Built>();
-        IReadOnlyList<MenuPanelSpec> chain = MenuPanels.Chain;
+        IReadOnlyList<MenuPanelDesign> chain = MenuPanels.Chain;
         for (int i = 0; i < chain.Count; i++)
         {
             SelectionPanelBuilder.Built b = SelectionPanelBuilder.Build(canvas, chain[i], i + 1, chain.Count);
@@ -72,8 +74,8 @@ public static class MainMenuScene
         SceneObject loading = FrontEndWidgets.ScreenCanvas(scene, "Loading Canvas", LoadingCanvasOrder).SceneObject;
         menu.LoadingPannels =
         [
-            LoadingScreens.BuildBreak(loading, "Loading Panel 1", new Color(0.11f, 0.14f, 0.3f), FrontEndStyle.Gold),
-            LoadingScreens.BuildBreak(loading, "Loading Panel 2", new Color(0.1f, 0.26f, 0.2f), FrontEndStyle.Green, firstPicture: 2),
+            LoadingScreens.BuildBreak(loading, "Loading Panel 1", new Color(0.11f, 0.14f, 0.3f), Palette.Gold),
+            LoadingScreens.BuildBreak(loading, "Loading Panel 2", new Color(0.1f, 0.26f, 0.2f), Palette.Green, firstPicture: 2),
         ];
 
         // The menu opens on its main panel: every other panel starts switched off.
@@ -94,20 +96,20 @@ public static class MainMenuScene
         FrontEndWidgets.Caption(panel, "Tagline", Tagline, 46, new Vector2(ColumnX, 30f));
         SceneObject hider = MenuHider.Build(panel, new Vector2(-420f, -20f));
 
-        Button play = FrontEndWidgets.PillButton(panel, "Play Button", "PLAY", SpriteIcon.Play, FrontEndStyle.Green, PlaySize, new Vector2(ColumnX, -110f), 80);
+        Button play = Widgets.PillButton(FrontEndStyle.Pill, panel, "Play Button", "PLAY", SpriteIcon.Play, Palette.Green, PlaySize, new Vector2(ColumnX, -110f), 80);
         play.OnClick.BindScene(menu, nameof(WV_MainMenu.PlayButton));
         AttractPlay(play);
 
         const float linkY = -330f;
         const float linkStep = 230f;
-        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, FrontEndStyle.Blue, 130f, new Vector2(ColumnX - linkStep, linkY), "PRIVACY");
+        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, Palette.Blue, 130f, new Vector2(ColumnX - linkStep, linkY), "PRIVACY");
         privacy.OnClick.BindScene(menu, nameof(WV_MainMenu.PrivacyPolicy));
-        Button rate = FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, FrontEndStyle.Gold, 130f, new Vector2(ColumnX, linkY), "RATE US");
+        Button rate = FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, Palette.Gold, 130f, new Vector2(ColumnX, linkY), "RATE US");
         rate.OnClick.BindScene(menu, nameof(WV_MainMenu.Rateus));
         Button more = FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Next, FrontEndStyle.Purple, 130f, new Vector2(ColumnX + linkStep, linkY), "MORE GAMES");
         more.OnClick.BindScene(menu, nameof(WV_MainMenu.MoreGaems));
 
-        Button exit = FrontEndWidgets.RoundButton(panel, "Exit Button", SpriteIcon.Close, FrontEndStyle.Red, ExitSize, Vector2.Zero);
+        Button exit = FrontEndWidgets.RoundButton(panel, "Exit Button", SpriteIcon.Close, Palette.Red, ExitSize, Vector2.Zero);
         FrontEndWidgets.Pin(exit.GetRectTransform()!, new Vector2(0f, 0f), ExitFromCorner);
         exit.OnClick.BindScene(menu, nameof(WV_MainMenu.EnableExitPannel), true);
 
@@ -128,10 +130,8 @@ public static class MainMenuScene
     {
         SceneObject face = play.SceneObject.Transform.Children[0].SceneObject;
         Sprite chevron = SpriteKit.Arrow(96, 0f, new Color(1f, 1f, 1f, 0.55f));
-        Image arrow1 = UiFactory.CreateImage(face, "Arrow 1", new Vector2(70f, 70f), chevron, Color.White);
-        Image arrow2 = UiFactory.CreateImage(face, "Arrow 2", new Vector2(70f, 70f), chevron, Color.White);
-        arrow1.RaycastTarget = false;
-        arrow2.RaycastTarget = false;
+        Image arrow1 = Widgets.Decor(face, "Arrow 1", new Vector2(70f, 70f), chevron, Color.White);
+        Image arrow2 = Widgets.Decor(face, "Arrow 2", new Vector2(70f, 70f), chevron, Color.White);
         PlayButtonVexoAnimation attract = play.SceneObject.AddComponent<PlayButtonVexoAnimation>();
         attract.background = face.GetRectTransform();
         attract.playText = face.Transform.Children.Select(c => c.SceneObject).First(o => o.Name == "Text").GetRectTransform();
@@ -148,11 +148,9 @@ public static class MainMenuScene
     // that opens the rewarded video.
     private static void BuildCoinsPanel(Scene scene, SceneObject canvas, SceneObject mainPanel)
     {
-        Image pill = UiFactory.CreateImage(canvas, "Coins Panel", CoinsSize, FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking);
-        pill.RaycastTarget = false;
+        Image pill = Widgets.Decor(canvas, "Coins Panel", CoinsSize, FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking);
         FrontEndWidgets.Pin(pill.RectTransform!, new Vector2(1f, 1f), CoinsFromCorner);
-        Image coin = UiFactory.CreateImage(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), FrontEndStyle.Gold, new Vector2(-80f, 0f));
-        coin.RaycastTarget = false;
+        Image coin = Widgets.Decor(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), Palette.Gold, new Vector2(-80f, 0f));
         Text balance = FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 160f);
 
         CoinsUIController coins = canvas.AddComponent<CoinsUIController>();

@@ -36,28 +36,26 @@ public static class MenuBackdrop
     {
         for (int i = 0; i < SkyBands.Length; i++)
         {
-            Image band = UiFactory.CreateImage(canvas, "Sky Band", new Vector2(0f, 200f), null, SkyBands[i]);
+            Image band = Widgets.Decor(canvas, "Sky Band", new Vector2(0f, 200f), null, SkyBands[i]);
             RectTransform r = band.RectTransform!;
             r.AnchorMin = new Vector2(0f, 0f);
             r.AnchorMax = new Vector2(1f, 0f);
             r.Pivot = new Vector2(0.5f, 0f);
             r.SizeDelta = new Vector2(0f, 1080f - 230f * (i + 1) + 230f);
             r.AnchoredPosition = new Vector2(0f, 230f * i);
-            band.RaycastTarget = false;
         }
         FrontEndWidgets.Blob(canvas, 300f, new Vector2(-250f, 400f), new Color(1f, 0.9f, 0.5f, 0.25f));
         FrontEndWidgets.Blob(canvas, 210f, new Vector2(-250f, 400f), new Color(1f, 0.92f, 0.55f, 1f));
         Cloud(canvas, new Vector2(620f, 250f), 1f);
         Cloud(canvas, new Vector2(-760f, 440f), 0.7f);
 
-        Image ground = UiFactory.CreateImage(canvas, "Ground", new Vector2(0f, 230f), null, CamoColors[0]);
+        Image ground = Widgets.Decor(canvas, "Ground", new Vector2(0f, 230f), null, CamoColors[0]);
         RectTransform g = ground.RectTransform!;
         g.AnchorMin = new Vector2(0f, 0f);
         g.AnchorMax = new Vector2(1f, 0f);
         g.Pivot = new Vector2(0.5f, 0f);
         g.SizeDelta = new Vector2(0f, 230f);
         g.AnchoredPosition = Vector2.Zero;
-        ground.RaycastTarget = false;
 
         // A fixed scatter, so every run paints the same hedge.
         var random = new Random(7);

@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 
 namespace Camo.Game.Content.FrontEnd;
 
@@ -32,8 +33,7 @@ public static class MenuHider
     public static SceneObject Build(SceneObject parent, Vector2 centre)
     {
         SceneObject root = UiFactory.CreateElement(parent, "Main Character", new Vector2(560f, 680f), centre);
-        Image wall = UiFactory.CreateImage(root, "Wall", new Vector2(520f, 640f), FrontEndStyle.Rounded, Mortar);
-        wall.RaycastTarget = false;
+        Image wall = Widgets.Decor(root, "Wall", new Vector2(520f, 640f), FrontEndStyle.Rounded, Mortar);
         for (int row = 0; row < 10; row++)
         {
             float shift = row % 2 == 0 ? 0f : 60f;
@@ -42,9 +42,8 @@ public static class MenuHider
                 float x = BrickX(row, col);
                 if (x < -200f || x > 200f)
                     continue;
-                Image brick = UiFactory.CreateImage(wall.SceneObject, "Brick", new Vector2(BrickWidth, BrickHeight), null, BrickColor(row, col),
+                Widgets.Decor(wall.SceneObject, "Brick", new Vector2(BrickWidth, BrickHeight), null, BrickColor(row, col),
                     new Vector2(x, BrickY(row)));
-                brick.RaycastTarget = false;
             }
         }
 
@@ -57,12 +56,10 @@ public static class MenuHider
         Part(root, "Left Leg", FrontEndStyle.Rounded, new Vector2(64f, 200f), new Vector2(-42f, -170f), Trousers);
         Part(root, "Right Leg", FrontEndStyle.Rounded, new Vector2(64f, 200f), new Vector2(42f, -170f), Trousers);
         Part(root, "Eye", FrontEndStyle.Round, new Vector2(18f, 18f), new Vector2(25f, 210f), FrontEndStyle.Ink);
-        Image paint = UiFactory.CreateImage(root, "Camouflage", new Vector2(PaintRight - PaintLeft, PaintTop - PaintBottom), CamouflageSprite,
+        Widgets.Decor(root, "Camouflage", new Vector2(PaintRight - PaintLeft, PaintTop - PaintBottom), CamouflageSprite,
             Color.White, new Vector2((PaintLeft + PaintRight) / 2f, (PaintBottom + PaintTop) / 2f));
-        paint.RaycastTarget = false;
 
-        Image brush = UiFactory.CreateImage(root, "Brush", new Vector2(150f, 150f), SpriteKit.Icon(SpriteIcon.Brush, 128), FrontEndStyle.Gold, new Vector2(175f, 160f));
-        brush.RaycastTarget = false;
+        Widgets.Decor(root, "Brush", new Vector2(150f, 150f), SpriteKit.Icon(SpriteIcon.Brush, 128), Palette.Gold, new Vector2(175f, 160f));
         return root;
     }
 
@@ -134,7 +131,6 @@ public static class MenuHider
 
     private static void Part(SceneObject root, string name, Sprite sprite, Vector2 size, Vector2 position, Color color)
     {
-        Image img = UiFactory.CreateImage(root, name, size, sprite, color, position);
-        img.RaycastTarget = false;
+        Widgets.Decor(root, name, size, sprite, color, position);
     }
 }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Scripts;
 
 namespace Camo.Game.Content.FrontEnd;
@@ -22,17 +23,15 @@ public static class MenuOverlays
     /// <summary>The exit confirmation: YES quits through the goodbye panel, NO goes back to the main panel.</summary>
     public static SceneObject ExitPanel(SceneObject canvas, WV_MainMenu menu)
     {
-        (SceneObject panel, SceneObject card) = FrontEndWidgets.Card(canvas, "Exit Game Panel", "EXIT GAME", FrontEndStyle.Red, new Vector2(StripWidth, 600f), new Vector2(ContentX, -20f));
-        Image badge = UiFactory.CreateImage(card, "Badge", new Vector2(150f, 150f), FrontEndStyle.Round, FrontEndStyle.Orange, new Vector2(0f, 130f));
-        badge.RaycastTarget = false;
-        Image icon = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(90f, 90f), SpriteKit.Icon(SpriteIcon.Home, 96), Color.White);
-        icon.RaycastTarget = false;
+        (SceneObject panel, SceneObject card) = FrontEndWidgets.Card(canvas, "Exit Game Panel", "EXIT GAME", Palette.Red, new Vector2(StripWidth, 600f), new Vector2(ContentX, -20f));
+        Image badge = Widgets.Decor(card, "Badge", new Vector2(150f, 150f), FrontEndStyle.Round, Palette.Orange, new Vector2(0f, 130f));
+        Widgets.Decor(badge.SceneObject, "Icon", new Vector2(90f, 90f), SpriteKit.Icon(SpriteIcon.Home, 96), Color.White);
         FrontEndWidgets.Label(card, "Question", "Are you sure you want to leave?", 40, new Vector2(0f, -10f), FrontEndStyle.Ink, StripWidth - 60f);
         // Green with a tick confirms, red with a cross refuses, as everywhere else.
         var size = new Vector2(290f, 120f);
-        FrontEndWidgets.PillButton(card, "Yes Button", "YES", SpriteIcon.Check, FrontEndStyle.Green, size, new Vector2(-165f, -170f), 50)
+        Widgets.PillButton(FrontEndStyle.Pill, card, "Yes Button", "YES", SpriteIcon.Check, Palette.Green, size, new Vector2(-165f, -170f), 50)
             .OnClick.BindScene(menu, nameof(WV_MainMenu.Exitokpanel));
-        FrontEndWidgets.PillButton(card, "No Button", "NO", SpriteIcon.Close, FrontEndStyle.Red, size, new Vector2(165f, -170f), 50)
+        Widgets.PillButton(FrontEndStyle.Pill, card, "No Button", "NO", SpriteIcon.Close, Palette.Red, size, new Vector2(165f, -170f), 50)
             .OnClick.BindScene(menu, nameof(WV_MainMenu.Disableexitpanel));
         return panel;
     }

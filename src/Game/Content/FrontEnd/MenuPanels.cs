@@ -1,5 +1,6 @@
 using Camo.Engine.Core;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Scripts;
 using Style = Camo.Game.Content.FrontEnd.FrontEndStyle;
 
@@ -13,47 +14,47 @@ namespace Camo.Game.Content.FrontEnd;
 public static class MenuPanels
 {
     /// <summary>The menu builder lays them out in this order.</summary>
-    public static IReadOnlyList<MenuPanelSpec> Chain { get; } =
+    public static IReadOnlyList<MenuPanelDesign> Chain { get; } =
     [
         new("Mode Selection Panel", "SELECT MODE", "How do you want to play?",
-            [new("CLASSIC", SpriteIcon.Play, Style.Green), new("SPEED HIDE", SpriteIcon.Next, Style.Orange), new("PARTY", SpriteIcon.Star, Style.Pink)],
+            [new("CLASSIC", SpriteIcon.Play, Palette.Green), new("SPEED HIDE", SpriteIcon.Next, Palette.Orange), new("PARTY", SpriteIcon.Star, Style.Pink)],
             Forward(nameof(WV_MainMenu.SelectMode)), Back(nameof(WV_MainMenu.ModeBack)), (m, p) => m.ModeSelectionPanel = p),
         new("Character Selection Panel", "SELECT HIDER", "Who will blend in today?",
-            [new("NINJA", SpriteIcon.Star, Style.Purple), new("SCOUT", SpriteIcon.Home, Style.Green), new("AGENT", SpriteIcon.Check, Style.Blue)],
+            [new("NINJA", SpriteIcon.Star, Style.Purple), new("SCOUT", SpriteIcon.Home, Palette.Green), new("AGENT", SpriteIcon.Check, Palette.Blue)],
             Forward(nameof(WV_MainMenu.OnSelectCharacterConfirm)), Back(nameof(WV_MainMenu.OnCharacterBack)), (m, p) => m.CharacterSelectionPannel = p),
         new("Gun Selection Panel", "SELECT BRUSH", "Pick the brush you paint yourself with.",
-            [new("ROUND", SpriteIcon.Brush, Style.Orange), new("SOFT", SpriteIcon.Brush, Style.Pink), new("DROPPER", SpriteIcon.Eyedropper, Style.Blue)],
+            [new("ROUND", SpriteIcon.Brush, Palette.Orange), new("SOFT", SpriteIcon.Brush, Style.Pink), new("DROPPER", SpriteIcon.Eyedropper, Palette.Blue)],
             Forward(nameof(WV_MainMenu.OnWeaponSelectConfirm)), (b, m) => m.weaponBackBtn = b, (m, p) => m.GunSelectionPanel = p),
         new("Vehicle Selection Panel", "SELECT RIDE", "How do you get to the hiding place?",
-            [new("VAN", SpriteIcon.Van, Style.Blue), new("TRUCK", SpriteIcon.Truck, Style.Red), new("TAXI", SpriteIcon.Taxi, Style.Gold)],
+            [new("VAN", SpriteIcon.Van, Palette.Blue), new("TRUCK", SpriteIcon.Truck, Palette.Red), new("TAXI", SpriteIcon.Taxi, Palette.Gold)],
             (e, m) => e.BindScene(m, nameof(WV_MainMenu.LoadingAdNextPanel), m.BikeSelectionPanel), (b, m) => m.vehicleBackBtn = b,
             (m, p) => m.VehicleSelectionPanel = p),
         new("Bike Selection Panel", "SELECT BIKE", "For the last stretch, quiet wheels.",
-            [new("SCOOTER", SpriteIcon.Play, Style.Green), new("BMX", SpriteIcon.Play, Style.Orange), new("CHOPPER", SpriteIcon.Play, Style.Purple)],
+            [new("SCOOTER", SpriteIcon.Play, Palette.Green), new("BMX", SpriteIcon.Play, Palette.Orange), new("CHOPPER", SpriteIcon.Play, Style.Purple)],
             Forward(nameof(WV_MainMenu.OnBikeSelectConfirm)), (b, m) => m.bikeBackBtn = b, (m, p) => m.BikeSelectionPanel = p),
         new("Story Mode Panel", "SELECT CHAPTER", "Where does the story begin?",
-            [new("CHAPTER 1", SpriteIcon.Star, Style.Gold), new("CHAPTER 2", SpriteIcon.Star, Style.Orange), new("CHAPTER 3", SpriteIcon.Star, Style.Red)],
+            [new("CHAPTER 1", SpriteIcon.Star, Palette.Gold), new("CHAPTER 2", SpriteIcon.Star, Palette.Orange), new("CHAPTER 3", SpriteIcon.Star, Palette.Red)],
             Forward(nameof(WV_MainMenu.OnStory_Confirm)), Back(nameof(WV_MainMenu.StoryBack)), (m, p) => m.Story_ModePanel = p),
         new("Enemy Selection Panel", "SELECT SEEKER", "Who is looking for you?",
-            [new("GUARD", SpriteIcon.Eye, Style.Blue), new("DOG", SpriteIcon.Paw, Style.Orange), new("DRONE", SpriteIcon.Drone, Style.Red)],
+            [new("GUARD", SpriteIcon.Eye, Palette.Blue), new("DOG", SpriteIcon.Paw, Palette.Orange), new("DRONE", SpriteIcon.Drone, Palette.Red)],
             Forward(nameof(WV_MainMenu.OnEnemy_confirm)), Back(nameof(WV_MainMenu.EnemyBack)), (m, p) => m.Enemy_SelectionPanel = p),
         new("Sniper Selection Panel", "SELECT LOOKOUT", "Where does the lookout stand?",
-            [new("TOWER", SpriteIcon.Home, Style.Purple), new("ROOFTOP", SpriteIcon.Home, Style.Blue), new("WINDOW", SpriteIcon.Home, Style.Green)],
+            [new("TOWER", SpriteIcon.Home, Style.Purple), new("ROOFTOP", SpriteIcon.Home, Palette.Blue), new("WINDOW", SpriteIcon.Home, Palette.Green)],
             Forward(nameof(WV_MainMenu.OnSniperSelection_confirm)), Back(nameof(WV_MainMenu.OnSniperSelection_back)), (m, p) => m.SniperSelection_Panel = p),
         new("Weather Selection Panel", "SELECT WEATHER", "Light changes every colour.",
-            [new("SUNNY", SpriteIcon.Sun, Style.Gold), new("CLOUDY", SpriteIcon.Cloud, Style.Blue), new("NIGHT", SpriteIcon.Moon, Style.Purple)],
+            [new("SUNNY", SpriteIcon.Sun, Palette.Gold), new("CLOUDY", SpriteIcon.Cloud, Palette.Blue), new("NIGHT", SpriteIcon.Moon, Style.Purple)],
             Forward(nameof(WV_MainMenu.OnWeatherSelection_confirm)), Back(nameof(WV_MainMenu.OnWeatherSelection_back)), (m, p) => m.WeatherSelection_Panel = p),
         new("Safe House Selection Panel", "SELECT HIDEOUT", "Pick a place to lie low between rounds.",
-            [new("GARAGE", SpriteIcon.Home, Style.Orange), new("ATTIC", SpriteIcon.Home, Style.Green), new("CELLAR", SpriteIcon.Home, Style.Blue)],
+            [new("GARAGE", SpriteIcon.Home, Palette.Orange), new("ATTIC", SpriteIcon.Home, Palette.Green), new("CELLAR", SpriteIcon.Home, Palette.Blue)],
             Forward(nameof(WV_MainMenu.OnSafeHouseSelection_confirm)), Back(nameof(WV_MainMenu.OnSafeHouseSelection_back)), (m, p) => m.SafeHouseSelection_Panel = p),
         new("Companion Selection Panel", "SELECT BUDDY", "A friend who keeps watch.",
-            [new("CAT", SpriteIcon.Star, Style.Orange), new("PARROT", SpriteIcon.Star, Style.Green), new("SOLO", SpriteIcon.Person, Style.Red)],
+            [new("CAT", SpriteIcon.Star, Palette.Orange), new("PARROT", SpriteIcon.Star, Palette.Green), new("SOLO", SpriteIcon.Person, Palette.Red)],
             Forward(nameof(WV_MainMenu.OnCompanionSelection_confirm)), Back(nameof(WV_MainMenu.OnCompanionSelection_back)), (m, p) => m.CompanionSelection_Panel = p),
         new("Police Hurt Selection Panel", "SELECT ALERT", "How jumpy are the seekers?",
-            [new("CALM", SpriteIcon.Leaf, Style.Green), new("ALERT", SpriteIcon.Eye, Style.Gold), new("WANTED", SpriteIcon.Siren, Style.Red)],
+            [new("CALM", SpriteIcon.Leaf, Palette.Green), new("ALERT", SpriteIcon.Eye, Palette.Gold), new("WANTED", SpriteIcon.Siren, Palette.Red)],
             Forward(nameof(WV_MainMenu.OnPoliceHurtSelection_confirm)), Back(nameof(WV_MainMenu.OnPoliceHurtSelection_Back)), (m, p) => m.PoliceHurtSelection_Panel = p),
         new("Difficulty Selection Panel", "SELECT DIFFICULTY", "Last choice, then hide!",
-            [new("EASY", SpriteIcon.Check, Style.Green), new("NORMAL", SpriteIcon.Star, Style.Gold), new("HARD", SpriteIcon.Flame, Style.Red)],
+            [new("EASY", SpriteIcon.Check, Palette.Green), new("NORMAL", SpriteIcon.Star, Palette.Gold), new("HARD", SpriteIcon.Flame, Palette.Red)],
             Forward(nameof(WV_MainMenu.OnDifficultySelection_confirm)), Back(nameof(WV_MainMenu.OnDifficultySelection_Back)), (m, p) => m.Deficulity1Selection_Panel = p),
     ];
 

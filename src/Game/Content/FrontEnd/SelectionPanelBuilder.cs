@@ -1,7 +1,9 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Scripts;
 
 namespace Camo.Game.Content.FrontEnd;
@@ -45,25 +47,24 @@ public static class SelectionPanelBuilder
     public sealed record Built(SceneObject Panel, IReadOnlyList<Button> Forward, Button Back);
 
     /// <summary>The menu builder calls it for each panel of the chain; <paramref name="step"/> counts from 1.</summary>
-    public static Built Build(SceneObject parent, MenuPanelSpec spec, int step, int steps)
+    public static Built Build(SceneObject parent, MenuPanelDesign design, int step, int steps)
     {
-        SceneObject panel = UiFactory.CreateElement(parent, spec.ObjectName, Vector2.Zero);
+        SceneObject panel = UiFactory.CreateElement(parent, design.ObjectName, Vector2.Zero);
         panel.GetRectTransform()!.Stretch();
 
         // Between the back arrow and the coins panel at the 4:3 width.
-        Image ribbon = UiFactory.CreateImage(panel, "Heading", new Vector2(RibbonWidth, 150f), FrontEndStyle.Rounded, FrontEndStyle.Blue, new Vector2(0f, RibbonY));
-        ribbon.RaycastTarget = false;
-        FrontEndWidgets.Label(ribbon.SceneObject, "Title", spec.Title, 64, new Vector2(0f, 10f), Color.White, RibbonWidth);
-        FrontEndWidgets.Caption(panel, "Line", spec.Line, 40, new Vector2(0f, LineY));
+        Image ribbon = Widgets.Decor(panel, "Heading", new Vector2(RibbonWidth, 150f), FrontEndStyle.Rounded, Palette.Blue, new Vector2(0f, RibbonY));
+        FrontEndWidgets.Label(ribbon.SceneObject, "Title", design.Title, 64, new Vector2(0f, 10f), Color.White, RibbonWidth);
+        FrontEndWidgets.Caption(panel, "Line", design.Line, 40, new Vector2(0f, LineY));
         FrontEndWidgets.Caption(panel, "Step", $"STEP {step.ToText()} / {steps.ToText()}", 34, new Vector2(0f, -410f), 600f);
 
         // The cards are the only children of their row, so the panel animator can bring them in one by one.
         SceneObject cards = UiFactory.CreateElement(panel, "Cards", new Vector2(3f * CardWidth + 2f * CardGap, CardHeight), new Vector2(0f, CardY));
         var forward = new List<Button>();
-        for (int i = 0; i < spec.Choices.Length; i++)
+        for (int i = 0; i < design.Choices.Length; i++)
         {
-            float x = (i - (spec.Choices.Length - 1) / 2f) * (CardWidth + CardGap);
-            forward.Add(ChoiceCard(cards, spec.Choices[i], new Vector2(x, 0f)));
+            float x = (i - (design.Choices.Length - 1) / 2f) * (CardWidth + CardGap);
+            forward.Add(ChoiceCard(cards, design.Choices[i], new Vector2(x, 0f)));
         }
         FullImageAnimator entrance = panel.AddComponent<FullImageAnimator>();
         entrance.enablePanelPopup = true;
@@ -74,11 +75,11 @@ public static class SelectionPanelBuilder
 
         SceneObject nextHolder = FrontEndWidgets.Holder(panel, "Next Button", NextSize);
         FrontEndWidgets.Pin(nextHolder.GetRectTransform()!, new Vector2(1f, 0f), NextFromCorner);
-        Button next = FrontEndWidgets.PillButton(nextHolder, "Next Button", "NEXT", SpriteIcon.Next, FrontEndStyle.Green, NextSize, Vector2.Zero, 54);
+        Button next = Widgets.PillButton(FrontEndStyle.Pill, nextHolder, "Next Button", "NEXT", SpriteIcon.Next, Palette.Green, NextSize, Vector2.Zero, 54);
         next.SceneObject.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.Heartbeat;
         forward.Add(next);
 
-        Button back = FrontEndWidgets.RoundButton(panel, "Back Button", BackArrow, FrontEndStyle.Orange, BackSize, Vector2.Zero);
+        Button back = FrontEndWidgets.RoundButton(panel, "Back Button", BackArrow, Palette.Orange, BackSize, Vector2.Zero);
         FrontEndWidgets.Pin(back.GetRectTransform()!, new Vector2(0f, 1f), BackFromCorner);
         return new Built(panel, forward, back);
     }
@@ -89,25 +90,21 @@ public static class SelectionPanelBuilder
     {
         var size = new Vector2(CardWidth, CardHeight);
         Button card = UiFactory.CreateButton(row, choice.Name + " Card", size, "", FrontEndStyle.Rounded, new Color(0.78f, 0.74f, 0.66f), position);
-        Image face = UiFactory.CreateImage(card.SceneObject, "Face", size - new Vector2(0f, CardLip), FrontEndStyle.Rounded, FrontEndStyle.Card, new Vector2(0f, CardLip / 2f));
-        face.RaycastTarget = false;
+        Image face = Widgets.Decor(card.SceneObject, "Face", size - new Vector2(0f, CardLip), FrontEndStyle.Rounded, Palette.Card, new Vector2(0f, CardLip / 2f));
         SceneObject o = face.SceneObject;
-        Image art = UiFactory.CreateImage(o, "Picture", new Vector2(CardWidth - 28f, CardHeight - 160f), FrontEndStyle.Rounded, choice.Color, new Vector2(0f, 55f));
-        art.RaycastTarget = false;
+        Image art = Widgets.Decor(o, "Picture", new Vector2(CardWidth - 28f, CardHeight - 160f), FrontEndStyle.Rounded, choice.Color, new Vector2(0f, 55f));
         FrontEndWidgets.Blob(art.SceneObject, 200f, new Vector2(-110f, 90f), new Color(1f, 1f, 1f, 0.12f));
-        Image badge = UiFactory.CreateImage(art.SceneObject, "Badge", new Vector2(190f, 190f), FrontEndStyle.Round, new Color(1f, 1f, 1f, 0.25f));
-        badge.RaycastTarget = false;
-        Image icon = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(choice.Icon, 128), Color.White);
-        icon.RaycastTarget = false;
+        Image badge = Widgets.Decor(art.SceneObject, "Badge", new Vector2(190f, 190f), FrontEndStyle.Round, new Color(1f, 1f, 1f, 0.25f));
+        Widgets.Decor(badge.SceneObject, "Icon", new Vector2(120f, 120f), SpriteKit.Icon(choice.Icon, 128), Color.White);
         FrontEndWidgets.Label(o, "Name", choice.Name, 48, new Vector2(0f, -165f), FrontEndStyle.Ink, CardWidth);
         return card;
     }
 
     /// <summary>Binds the panel's controls once every panel of the chain stands.</summary>
-    public static void Wire(Built built, MenuPanelSpec spec, WV_MainMenu menu)
+    public static void Wire(Built built, MenuPanelDesign design, WV_MainMenu menu)
     {
         foreach (Button b in built.Forward)
-            spec.BindForward(b.OnClick, menu);
-        spec.BindBack(built.Back, menu);
+            design.BindForward(b.OnClick, menu);
+        design.BindBack(built.Back, menu);
     }
 }

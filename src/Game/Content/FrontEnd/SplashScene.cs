@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Scripts;
 
 namespace Camo.Game.Content.FrontEnd;
@@ -50,10 +51,8 @@ public static class SplashScene
     private static SceneObject StudioPicture(SceneObject parent)
     {
         SceneObject root = UiFactory.CreateElement(parent, "Studio Picture", new Vector2(1200f, 700f));
-        Image badge = UiFactory.CreateImage(root, "Badge", new Vector2(260f, 260f), FrontEndStyle.Round, FrontEndStyle.Gold, new Vector2(0f, 130f));
-        badge.RaycastTarget = false;
-        Image star = UiFactory.CreateImage(badge.SceneObject, "Star", new Vector2(170f, 170f), SpriteKit.Icon(SpriteIcon.Star, 128), Color.White);
-        star.RaycastTarget = false;
+        Image badge = Widgets.Decor(root, "Badge", new Vector2(260f, 260f), FrontEndStyle.Round, Palette.Gold, new Vector2(0f, 130f));
+        Widgets.Decor(badge.SceneObject, "Star", new Vector2(170f, 170f), SpriteKit.Icon(SpriteIcon.Star, 128), Color.White);
         FrontEndWidgets.Label(root, "Studio", StudioName, 76, new Vector2(0f, -90f), Color.White);
         FrontEndWidgets.Label(root, "Presents", StudioLine, 44, new Vector2(0f, -180f), new Color(0.85f, 0.95f, 1f));
         return root;
@@ -74,16 +73,14 @@ public static class SplashScene
         (string Caption, SpriteIcon Icon, Color Color)[] steps =
         [
             ("POSE", SpriteIcon.Star, FrontEndStyle.Purple),
-            ("PAINT", SpriteIcon.Brush, FrontEndStyle.Orange),
-            ("HIDE", SpriteIcon.Eyedropper, FrontEndStyle.Green),
+            ("PAINT", SpriteIcon.Brush, Palette.Orange),
+            ("HIDE", SpriteIcon.Eyedropper, Palette.Green),
         ];
         for (int i = 0; i < steps.Length; i++)
         {
             var at = new Vector2((i - 1) * 420f, 10f);
-            Image disc = UiFactory.CreateImage(root, steps[i].Caption + " Step", new Vector2(230f, 230f), FrontEndStyle.Round, steps[i].Color, at);
-            disc.RaycastTarget = false;
-            Image icon = UiFactory.CreateImage(disc.SceneObject, "Icon", new Vector2(130f, 130f), SpriteKit.Icon(steps[i].Icon, 128), Color.White);
-            icon.RaycastTarget = false;
+            Image disc = Widgets.Decor(root, steps[i].Caption + " Step", new Vector2(230f, 230f), FrontEndStyle.Round, steps[i].Color, at);
+            Widgets.Decor(disc.SceneObject, "Icon", new Vector2(130f, 130f), SpriteKit.Icon(steps[i].Icon, 128), Color.White);
             FrontEndWidgets.Label(root, steps[i].Caption + " Caption", steps[i].Caption, 54, at + new Vector2(0f, -180f), Color.White, 400f);
         }
         FrontEndWidgets.Label(root, "Line", "Blend into the walls before anyone spots you!", 40, new Vector2(0f, -300f), new Color(0.85f, 0.95f, 1f));
@@ -92,13 +89,11 @@ public static class SplashScene
 
     private static void BuildLoadingBar(SceneObject canvas)
     {
-        Image track = UiFactory.CreateImage(canvas, "Loading Bar", new Vector2(BarWidth, BarHeight), FrontEndStyle.Rounded, new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, -420f));
-        track.RaycastTarget = false;
-        Image fill = UiFactory.CreateImage(track.SceneObject, "Fill", new Vector2(BarWidth - 2f * BarInset, BarHeight - 2f * BarInset), null, FrontEndStyle.Gold);
+        Image track = Widgets.Decor(canvas, "Loading Bar", new Vector2(BarWidth, BarHeight), FrontEndStyle.Rounded, new Color(0f, 0f, 0f, 0.35f), new Vector2(0f, -420f));
+        Image fill = Widgets.Decor(track.SceneObject, "Fill", new Vector2(BarWidth - 2f * BarInset, BarHeight - 2f * BarInset), null, Palette.Gold);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillAmount = 0f;
-        fill.RaycastTarget = false;
         FrontEndWidgets.Label(track.SceneObject, "Caption", "LOADING...", 34, new Vector2(0f, 60f), new Color(0.9f, 0.96f, 1f), 600f);
 
         SplashLoading loading = track.SceneObject.AddComponent<SplashLoading>();

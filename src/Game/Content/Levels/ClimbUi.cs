@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
@@ -49,12 +50,10 @@ public static class ClimbUi
         if (button.TargetGraphic is Image image)
             image.Type = ImageType.Sliced;
 
-        Image icon = UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(IconSize, IconSize),
+        Widgets.Decor(button.SceneObject, "Icon", new Vector2(IconSize, IconSize),
             SpriteKit.Arrow(96, 90f, Color.White), Color.White, new Vector2(-ButtonWidth / 2f + 52f, 0f));
-        icon.RaycastTarget = false;
-        Text label = UiFactory.CreateText(button.SceneObject, "Text", IdleLabel, FontSize, new Vector2(ButtonWidth - 96f, ButtonHeight),
+        Widgets.StaticText(button.SceneObject, "Text", IdleLabel, FontSize, new Vector2(ButtonWidth - 96f, ButtonHeight),
             TextAlignment.MiddleCenter, Color.White, new Vector2(38f, 0f));
-        label.RaycastTarget = false;
     }
 
     // Top-level objects: they are placed in world space each frame and must not count as part of the player.

@@ -4,6 +4,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
@@ -42,12 +43,10 @@ public static class EyedropperUi
         RectTransform rect = button.GetRectTransform()!;
         rect.AnchorMin = rect.AnchorMax = new Vector2(0.5f, 1f);
         rect.AnchoredPosition = HsvWheelUi.EyedropperButtonPosition;
-        Image icon = UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(38f, 38f), SpriteKit.Icon(SpriteIcon.Eyedropper, 96), Color.White,
+        Widgets.Decor(button.SceneObject, "Icon", new Vector2(38f, 38f), SpriteKit.Icon(SpriteIcon.Eyedropper, 96), Color.White,
             new Vector2(-48f, 0f));
-        icon.RaycastTarget = false;
-        Text label = UiFactory.CreateText(button.SceneObject, "Text", "PICK", 24, new Vector2(100f, 44f), TextAlignment.MiddleCenter, Color.White,
+        Widgets.StaticText(button.SceneObject, "Text", "PICK", 24, new Vector2(100f, 44f), TextAlignment.MiddleCenter, Color.White,
             new Vector2(18f, 0f));
-        label.RaycastTarget = false;
         button.OnClick.BindScene(painter, nameof(CharacterBrushPainter.EnableEyedropper));
     }
 
@@ -56,8 +55,7 @@ public static class EyedropperUi
     private static Text BuildCrosshair(Scene scene)
     {
         Canvas canvas = UiFactory.CreateCanvas(scene, "Eyedropper Canvas", CrosshairCanvasOrder);
-        Text cross = UiFactory.CreateText(canvas.SceneObject, CrosshairName, "BRUSH", 26, new Vector2(160f, 120f), TextAlignment.UpperCenter);
-        cross.RaycastTarget = false;
+        Text cross = Widgets.StaticText(canvas.SceneObject, CrosshairName, "BRUSH", 26, new Vector2(160f, 120f), TextAlignment.UpperCenter);
         cross.Wrap = false;
         SceneObject o = cross.SceneObject;
         Bar(o, "Outline Horizontal", new Vector2(CrosshairArm + 4f, CrosshairThickness + 4f), OutlineColor);
@@ -65,10 +63,8 @@ public static class EyedropperUi
         Image h = Bar(o, "Horizontal", new Vector2(CrosshairArm, CrosshairThickness), Color.White);
         Image v = Bar(o, "Vertical", new Vector2(CrosshairThickness, CrosshairArm), Color.White);
         // A swatch beside the cross shows the preview clearly even where the word blends into the wall.
-        Image rim = UiFactory.CreateImage(o, "Preview Rim", new Vector2(30f, 30f), LevelStyle.Round, OutlineColor, new Vector2(30f, -30f));
-        rim.RaycastTarget = false;
-        Image swatch = UiFactory.CreateImage(o, "Preview", new Vector2(22f, 22f), LevelStyle.Round, Color.White, new Vector2(30f, -30f));
-        swatch.RaycastTarget = false;
+        Widgets.Decor(o, "Preview Rim", new Vector2(30f, 30f), LevelStyle.Round, OutlineColor, new Vector2(30f, -30f));
+        Image swatch = Widgets.Decor(o, "Preview", new Vector2(22f, 22f), LevelStyle.Round, Color.White, new Vector2(30f, -30f));
         CrosshairTint tint = o.AddComponent<CrosshairTint>();
         tint.cross = cross;
         tint.bars = [h, v, swatch];
@@ -78,8 +74,7 @@ public static class EyedropperUi
 
     private static Image Bar(SceneObject parent, string name, Vector2 size, Color color)
     {
-        Image bar = UiFactory.CreateImage(parent, name, size, null, color);
-        bar.RaycastTarget = false;
+        Image bar = Widgets.Decor(parent, name, size, null, color);
         return bar;
     }
 

@@ -1,7 +1,9 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
@@ -47,18 +49,6 @@ public static class FlowUi
     private const string LoadingTitle = "LOADING";
     private const string LoadingTip = "TIP: pose against a wall, then paint yourself in its colours.";
 
-    // Deep enough for the white captions to stand out at 4.5:1 or more.
-    public static readonly Color Green = new(0.1f, 0.5f, 0.22f);
-    public static readonly Color Blue = new(0.12f, 0.4f, 0.82f);
-    public static readonly Color Orange = new(0.7f, 0.3f, 0.02f);
-    public static readonly Color Red = new(0.8f, 0.2f, 0.18f);
-    public static readonly Color Gold = new(1f, 0.8f, 0.18f);
-    public static readonly Color CardColor = new(0.98f, 0.96f, 0.91f);
-    public static readonly Color InkColor = new(0.2f, 0.2f, 0.28f);
-    private static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.7f);
-    private static readonly Color LoadingBackColor = new(0.11f, 0.14f, 0.28f, 1f);
-    private static readonly Color LoadingTrackColor = new(0.04f, 0.05f, 0.12f, 0.9f);
-
     /// <summary>Called by the level builder last, once every other control stands.</summary>
     public static void Build(LevelContext ctx)
     {
@@ -70,8 +60,8 @@ public static class FlowUi
 
         SceneObject panels = HeightScaledCanvas(ctx, "Flow Panels Canvas", PanelCanvasOrder);
         manager.pausePanel = BuildPausePanel(panels, manager, PlaceName(ctx.Design));
-        manager.successPanel = BuildResultPanel(panels, manager, "Success Panel", SuccessTitle, SuccessLine, Green, success: true);
-        manager.failPanel = BuildResultPanel(panels, manager, "Fail Panel", FailTitle, FailLine, Red, success: false);
+        manager.successPanel = BuildResultPanel(panels, manager, "Success Panel", SuccessTitle, SuccessLine, Palette.Green, success: true);
+        manager.failPanel = BuildResultPanel(panels, manager, "Fail Panel", FailTitle, FailLine, Palette.Red, success: false);
 
         SceneObject loading = HeightScaledCanvas(ctx, "Loading Canvas", LoadingCanvasOrder);
         BuildLoadingPanel(loading, manager);
@@ -95,35 +85,6 @@ public static class FlowUi
         return canvas.SceneObject;
     }
 
-    /// <summary>
-    /// A rounded button in a solid colour with a darker lip under it, an icon on the left and a caption: the
-    /// controls of the level's panels.
-    /// </summary>
-    public static Button PillButton(SceneObject parent, string name, string caption, SpriteIcon? icon, Color color,
-        Vector2 size, Vector2 position, int fontSize = 44)
-    {
-        Color lip = new(color.R * 0.62f, color.G * 0.62f, color.B * 0.62f, color.A);
-        Button button = UiFactory.CreateButton(parent, name, size, "", LevelStyle.Panel, lip, position);
-        float lipHeight = MathF.Round(size.Y * 0.09f);
-        Image face = UiFactory.CreateImage(button.SceneObject, "Face", new Vector2(size.X, size.Y - lipHeight), LevelStyle.Panel, color,
-            new Vector2(0f, lipHeight / 2f));
-        face.RaycastTarget = false;
-        float textShift = 0f;
-        if (icon is SpriteIcon i)
-        {
-            float iconSize = size.Y * 0.46f;
-            float x = -size.X / 2f + size.Y * 0.5f;
-            Image iconImage = UiFactory.CreateImage(face.SceneObject, "Icon", new Vector2(iconSize, iconSize), SpriteKit.Icon(i, 96), Color.White,
-                new Vector2(x, 0f));
-            iconImage.RaycastTarget = false;
-            textShift = size.Y * 0.22f;
-        }
-        Text text = UiFactory.CreateText(face.SceneObject, "Text", caption, fontSize, new Vector2(size.X - size.Y * 0.5f, size.Y),
-            TextAlignment.MiddleCenter, Color.White, new Vector2(textShift, 0f));
-        text.RaycastTarget = false;
-        return button;
-    }
-
     // The flow controls stand in a row along the top right edge, pause in the corner and DONE next to it: the top
     // left belongs to the zone-paint card, the right side under the row to the brush panel and the thumb's cluster.
     private static void BuildHud(LevelContext ctx, GameManager manager)
@@ -136,18 +97,17 @@ public static class FlowUi
         float x = -(LevelStyle.ScreenMargin + PauseButtonSize / 2f);
         MovementControlsUi.Anchor(pause.GetRectTransform()!, topRight, new Vector2(x, y));
         LevelStyle.AddRim(pause.SceneObject, new Color(1f, 1f, 1f, 0.3f));
-        Image pauseIcon = UiFactory.CreateImage(pause.SceneObject, "Icon", new Vector2(50f, 50f), SpriteKit.Icon(SpriteIcon.Pause, 96), Color.White);
-        pauseIcon.RaycastTarget = false;
+        Widgets.Decor(pause.SceneObject, "Icon", new Vector2(50f, 50f), SpriteKit.Icon(SpriteIcon.Pause, 96), Color.White);
         pause.OnClick.BindScene(manager, nameof(GameManager.PauseGame));
 
         var pill = new Vector2(HudPillWidth, HudButtonHeight);
         x -= PauseButtonSize / 2f + HudGap + HudPillWidth / 2f;
-        Button done = PillButton(canvas, "Done Button", "DONE", SpriteIcon.Check, Green, pill, Vector2.Zero, HudFontSize);
+        Button done = Widgets.PillButton(LevelStyle.Pill, canvas, "Done Button", "DONE", SpriteIcon.Check, Palette.Green, pill, Vector2.Zero, HudFontSize);
         MovementControlsUi.Anchor(done.GetRectTransform()!, topRight, new Vector2(x, y));
         done.OnClick.BindScene(manager, nameof(GameManager.SuccessGame));
 
         x -= HudPillWidth + HudGap;
-        Button giveUp = PillButton(canvas, "Give Up Button", "GIVE UP", SpriteIcon.Close, Red, pill, Vector2.Zero, HudFontSize);
+        Button giveUp = Widgets.PillButton(LevelStyle.Pill, canvas, "Give Up Button", "GIVE UP", SpriteIcon.Close, Palette.Red, pill, Vector2.Zero, HudFontSize);
         MovementControlsUi.Anchor(giveUp.GetRectTransform()!, topRight, new Vector2(x, y));
         giveUp.OnClick.BindScene(manager, nameof(GameManager.FailGame));
     }
@@ -155,13 +115,13 @@ public static class FlowUi
     private static SceneObject BuildPausePanel(SceneObject canvas, GameManager manager, string place)
     {
         // Right of the medium rectangle, which stays up under this panel.
-        (SceneObject panel, SceneObject card) = Card(canvas, "Pause Panel", PauseTitle, Blue, 700f, StripWidth, LoadingContentX);
+        (SceneObject panel, SceneObject card) = Card(canvas, "Pause Panel", PauseTitle, Palette.Blue, 700f, StripWidth, LoadingContentX);
         Line(card, place, 195f, StripWidth);
-        PillButton(card, "Resume Button", "RESUME", SpriteIcon.Play, Green, new Vector2(StripWidth - 100f, PrimaryHeight), new Vector2(0f, 30f), 50)
+        Widgets.PillButton(LevelStyle.Pill, card, "Resume Button", "RESUME", SpriteIcon.Play, Palette.Green, new Vector2(StripWidth - 100f, PrimaryHeight), new Vector2(0f, 30f), 50)
             .OnClick.BindScene(manager, nameof(GameManager.ResumeGame));
-        PillButton(card, "Restart Button", "RESTART", SpriteIcon.Restart, Blue, new Vector2(StripWidth - 100f, SecondaryHeight), new Vector2(0f, -120f))
+        Widgets.PillButton(LevelStyle.Pill, card, "Restart Button", "RESTART", SpriteIcon.Restart, Palette.Blue, new Vector2(StripWidth - 100f, SecondaryHeight), new Vector2(0f, -120f))
             .OnClick.BindScene(manager, nameof(GameManager.RestartGame));
-        PillButton(card, "Home Button", "HOME", SpriteIcon.Home, Orange, new Vector2(StripWidth - 100f, SecondaryHeight), new Vector2(0f, -250f))
+        Widgets.PillButton(LevelStyle.Pill, card, "Home Button", "HOME", SpriteIcon.Home, Palette.Orange, new Vector2(StripWidth - 100f, SecondaryHeight), new Vector2(0f, -250f))
             .OnClick.BindScene(manager, nameof(GameManager.Home));
         return panel;
     }
@@ -175,16 +135,13 @@ public static class FlowUi
             for (int i = -1; i <= 1; i++)
             {
                 float s = i == 0 ? 170f : 130f;
-                Image img = UiFactory.CreateImage(card, $"Star {i + 2}", new Vector2(s, s), star, Gold, new Vector2(i * 170f, i == 0 ? 200f : 180f));
-                img.RaycastTarget = false;
+                Widgets.Decor(card, $"Star {i + 2}", new Vector2(s, s), star, Palette.Gold, new Vector2(i * 170f, i == 0 ? 200f : 180f));
             }
         }
         else
         {
-            Image badge = UiFactory.CreateImage(card, "Spotted Badge", new Vector2(160f, 160f), LevelStyle.Round, accent, new Vector2(0f, 200f));
-            badge.RaycastTarget = false;
-            Image cross = UiFactory.CreateImage(badge.SceneObject, "Icon", new Vector2(96f, 96f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
-            cross.RaycastTarget = false;
+            Image badge = Widgets.Decor(card, "Spotted Badge", new Vector2(160f, 160f), LevelStyle.Round, accent, new Vector2(0f, 200f));
+            Widgets.Decor(badge.SceneObject, "Icon", new Vector2(96f, 96f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
         }
         Line(card, line, 70f, CardWidth);
 
@@ -194,9 +151,9 @@ public static class FlowUi
         Vector2 right = new(SecondaryWidth / 2f + 12f, -235f);
         var big = new Vector2(PrimaryWidth, PrimaryHeight);
         var small = new Vector2(SecondaryWidth, SecondaryHeight);
-        Button next = PillButton(card, "Next Button", "NEXT", SpriteIcon.Next, Green, success ? big : small, success ? primary : left, success ? 50 : 40);
-        Button restart = PillButton(card, "Restart Button", "RESTART", SpriteIcon.Restart, Blue, success ? small : big, success ? left : primary, success ? 40 : 50);
-        Button home = PillButton(card, "Home Button", "HOME", SpriteIcon.Home, Orange, small, right, 40);
+        Button next = Widgets.PillButton(LevelStyle.Pill, card, "Next Button", "NEXT", SpriteIcon.Next, Palette.Green, success ? big : small, success ? primary : left, success ? 50 : 40);
+        Button restart = Widgets.PillButton(LevelStyle.Pill, card, "Restart Button", "RESTART", SpriteIcon.Restart, Palette.Blue, success ? small : big, success ? left : primary, success ? 40 : 50);
+        Button home = Widgets.PillButton(LevelStyle.Pill, card, "Home Button", "HOME", SpriteIcon.Home, Palette.Orange, small, right, 40);
         next.OnClick.BindScene(manager, nameof(GameManager.Next));
         restart.OnClick.BindScene(manager, nameof(GameManager.RestartGame));
         home.OnClick.BindScene(manager, nameof(GameManager.Home));
@@ -206,33 +163,28 @@ public static class FlowUi
     private static void BuildLoadingPanel(SceneObject canvas, GameManager manager)
     {
         // The backing takes every press, so nothing under the panel reacts while it is up.
-        Image back = UiFactory.CreateImage(canvas, "Loading Panel", Vector2.Zero, null, LoadingBackColor);
+        Image back = UiFactory.CreateImage(canvas, "Loading Panel", Vector2.Zero, null, LevelStyle.LoadingBackColor);
         back.RectTransform!.Stretch();
         SceneObject panel = back.SceneObject;
         Sprite round = LevelStyle.Round;
-        Decor(panel, round, new Vector2(620f, 620f), new Vector2(-820f, 420f), new Color(0.3f, 0.5f, 1f, 0.16f));
-        Decor(panel, round, new Vector2(480f, 480f), new Vector2(860f, -380f), new Color(1f, 0.7f, 0.2f, 0.14f));
-        Decor(panel, round, new Vector2(220f, 220f), new Vector2(640f, 330f), new Color(0.4f, 0.9f, 0.5f, 0.14f));
+        Widgets.Decor(panel, "Decor", new Vector2(620f, 620f), round, new Color(0.3f, 0.5f, 1f, 0.16f), new Vector2(-820f, 420f));
+        Widgets.Decor(panel, "Decor", new Vector2(480f, 480f), round, new Color(1f, 0.7f, 0.2f, 0.14f), new Vector2(860f, -380f));
+        Widgets.Decor(panel, "Decor", new Vector2(220f, 220f), round, new Color(0.4f, 0.9f, 0.5f, 0.14f), new Vector2(640f, 330f));
 
-        Text title = UiFactory.CreateText(panel, "Title", LoadingTitle, 96, new Vector2(StripWidth, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(LoadingContentX, 170f));
-        title.RaycastTarget = false;
+        Widgets.StaticText(panel, "Title", LoadingTitle, 96, new Vector2(StripWidth, 150f), TextAlignment.MiddleCenter, Color.White, new Vector2(LoadingContentX, 170f));
         // Room for two lines: the tip wraps within the strip.
-        Text tip = UiFactory.CreateText(panel, "Tip", LoadingTip, 34, new Vector2(StripWidth - 40f, 96f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(LoadingContentX, 40f));
-        tip.RaycastTarget = false;
+        Widgets.StaticText(panel, "Tip", LoadingTip, 34, new Vector2(StripWidth - 40f, 96f), TextAlignment.MiddleCenter, new Color(0.8f, 0.85f, 1f), new Vector2(LoadingContentX, 40f));
 
         // Corners as tight as the fill's inset, so the square-ended fill sits evenly inside the track.
         Sprite trackSprite = SpriteKit.RoundedRectangle(64, 64, (int)LoadingBarInset + 4, Color.White);
-        Image track = UiFactory.CreateImage(panel, "Loading Bar", new Vector2(LoadingBarWidth, LoadingBarHeight), trackSprite, LoadingTrackColor, new Vector2(LoadingContentX, -80f));
-        track.RaycastTarget = false;
-        Image fill = UiFactory.CreateImage(track.SceneObject, "Fill", new Vector2(LoadingBarWidth - 2f * LoadingBarInset, LoadingBarHeight - 2f * LoadingBarInset),
+        Image track = Widgets.Decor(panel, "Loading Bar", new Vector2(LoadingBarWidth, LoadingBarHeight), trackSprite, LevelStyle.LoadingTrackColor, new Vector2(LoadingContentX, -80f));
+        Image fill = Widgets.Decor(track.SceneObject, "Fill", new Vector2(LoadingBarWidth - 2f * LoadingBarInset, LoadingBarHeight - 2f * LoadingBarInset),
             null, LevelStyle.Accent);
         fill.Type = ImageType.Filled;
         fill.FillMethod = FillMethod.Horizontal;
         fill.FillOrigin = 0;
-        fill.RaycastTarget = false;
 
-        Text percent = UiFactory.CreateText(panel, "Percent", "0%", 60, new Vector2(400f, 90f), TextAlignment.MiddleCenter, LevelStyle.Accent, new Vector2(LoadingContentX, -180f));
-        percent.RaycastTarget = false;
+        Text percent = Widgets.StaticText(panel, "Percent", "0%", 60, new Vector2(400f, 90f), TextAlignment.MiddleCenter, LevelStyle.Accent, new Vector2(LoadingContentX, -180f));
 
         manager.loadingPanel = panel;
         manager.loadingFillBar = fill;
@@ -249,28 +201,18 @@ public static class FlowUi
     // A dimmed full-screen backing that takes every press, a card in its middle and a coloured ribbon with the title.
     private static (SceneObject Panel, SceneObject Card) Card(SceneObject canvas, string name, string title, Color accent, float height, float width, float x)
     {
-        Image dim = UiFactory.CreateImage(canvas, name, Vector2.Zero, null, DimColor);
+        Image dim = UiFactory.CreateImage(canvas, name, Vector2.Zero, null, LevelStyle.DimColor);
         dim.RectTransform!.Stretch();
-        Image shadow = UiFactory.CreateImage(dim.SceneObject, "Shadow", new Vector2(width, height), LevelStyle.Panel, new Color(0f, 0f, 0f, 0.35f), new Vector2(x, CardDrop - 14f));
-        shadow.RaycastTarget = false;
-        Image card = UiFactory.CreateImage(dim.SceneObject, "Card", new Vector2(width, height), LevelStyle.Panel, CardColor, new Vector2(x, CardDrop));
-        Image ribbon = UiFactory.CreateImage(card.SceneObject, "Ribbon", new Vector2(width * 0.8f, 130f), LevelStyle.Panel, accent, new Vector2(0f, height / 2f));
-        ribbon.RaycastTarget = false;
-        Text text = UiFactory.CreateText(ribbon.SceneObject, "Title", title, 72, new Vector2(width * 0.8f, 130f), TextAlignment.MiddleCenter, Color.White);
-        text.RaycastTarget = false;
+        Widgets.Decor(dim.SceneObject, "Shadow", new Vector2(width, height), LevelStyle.Panel, new Color(0f, 0f, 0f, 0.35f), new Vector2(x, CardDrop - 14f));
+        Image card = UiFactory.CreateImage(dim.SceneObject, "Card", new Vector2(width, height), LevelStyle.Panel, Palette.Card, new Vector2(x, CardDrop));
+        Image ribbon = Widgets.Decor(card.SceneObject, "Ribbon", new Vector2(width * 0.8f, 130f), LevelStyle.Panel, accent, new Vector2(0f, height / 2f));
+        Widgets.StaticText(ribbon.SceneObject, "Title", title, 72, new Vector2(width * 0.8f, 130f), TextAlignment.MiddleCenter, Color.White);
         return (dim.SceneObject, card.SceneObject);
     }
 
     private static void Line(SceneObject card, string line, float y, float width)
     {
-        Text text = UiFactory.CreateText(card, "Message", line, 38, new Vector2(width - 100f, 110f), TextAlignment.MiddleCenter, InkColor, new Vector2(0f, y));
-        text.RaycastTarget = false;
-    }
-
-    private static void Decor(SceneObject parent, Sprite sprite, Vector2 size, Vector2 position, Color color)
-    {
-        Image img = UiFactory.CreateImage(parent, "Decor", size, sprite, color, position);
-        img.RaycastTarget = false;
+        Widgets.StaticText(card, "Message", line, 38, new Vector2(width - 100f, 110f), TextAlignment.MiddleCenter, LevelStyle.CardTextColor, new Vector2(0f, y));
     }
 
     // The other parts of the HUD name their buttons for the scene; the palette's stay switched off until paint mode.

@@ -104,10 +104,8 @@ public static class HsvWheelUi
 
     private static RectTransform BuildSelector(SceneObject wheel)
     {
-        Image outer = UiFactory.CreateImage(wheel, "Selector", new Vector2(SelectorSize, SelectorSize), LevelStyle.Ring, RimColor);
-        outer.RaycastTarget = false;
-        Image inner = UiFactory.CreateImage(outer.SceneObject, "Selector Ring", new Vector2(SelectorSize - 6f, SelectorSize - 6f), LevelStyle.Ring, Color.White);
-        inner.RaycastTarget = false;
+        Image outer = Widgets.Decor(wheel, "Selector", new Vector2(SelectorSize, SelectorSize), LevelStyle.Ring, RimColor);
+        Widgets.Decor(outer.SceneObject, "Selector Ring", new Vector2(SelectorSize - 6f, SelectorSize - 6f), LevelStyle.Ring, Color.White);
         return outer.RectTransform!;
     }
 

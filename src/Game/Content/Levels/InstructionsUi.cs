@@ -48,31 +48,27 @@ public static class InstructionsUi
         float bottom = LevelStyle.ScreenMargin;
         panelRect.OffsetMin = new Vector2(SideInset, bottom);
         panelRect.OffsetMax = new Vector2(-SideInset, bottom + PanelHeight + 2f * EdgeWidth);
-        Image face = UiFactory.CreateImage(edge.SceneObject, "Face", Vector2.Zero, LevelStyle.Panel, LevelStyle.PanelColor);
+        Image face = Widgets.Decor(edge.SceneObject, "Face", Vector2.Zero, LevelStyle.Panel, LevelStyle.PanelColor);
         face.RectTransform!.Stretch();
         face.RectTransform.SizeDelta = new Vector2(-2f * EdgeWidth, -2f * EdgeWidth);
-        face.RaycastTarget = false;
 
-        Text message = UiFactory.CreateText(edge.SceneObject, "Instruction Text", "", MessageFontSize, Vector2.Zero, TextAlignment.MiddleLeft,
+        Text message = Widgets.StaticText(edge.SceneObject, "Instruction Text", "", MessageFontSize, Vector2.Zero, TextAlignment.MiddleLeft,
             Color.White);
         RectTransform messageRect = message.RectTransform!;
         messageRect.Stretch();
         messageRect.OffsetMin = new Vector2(Inset, Inset * 0.5f);
         messageRect.OffsetMax = new Vector2(-(OkSize.X + 2f * Inset), -Inset * 0.5f);
-        message.RaycastTarget = false;
 
-        Button ok = FlowUi.PillButton(edge.SceneObject, "OK", "OK", null, OkColor, OkSize, Vector2.Zero, 38);
+        Button ok = Widgets.PillButton(LevelStyle.Pill, edge.SceneObject, "OK", "OK", null, OkColor, OkSize, Vector2.Zero, 38);
         MovementControlsUi.Anchor(ok.GetRectTransform()!, new Vector2(1f, 0.5f), new Vector2(-(OkSize.X / 2f + Inset), 0f));
 
         // The arrow straight under the canvas; a shadow copy behind the label keeps it readable on bright walls.
         SceneObject arrow = UiFactory.CreateElement(canvas, "Instruction Arrow", ArrowSize);
-        Text shadow = UiFactory.CreateText(arrow, "Shadow", GameplayInstructionSystem.ArrowLabel, ArrowFontSize, ArrowSize, TextAlignment.MiddleLeft,
+        Text shadow = Widgets.StaticText(arrow, "Shadow", GameplayInstructionSystem.ArrowLabel, ArrowFontSize, ArrowSize, TextAlignment.MiddleLeft,
             ArrowShadow, new Vector2(3f, -4f));
-        shadow.RaycastTarget = false;
         shadow.Wrap = false;
-        Text label = UiFactory.CreateText(arrow, "Label", GameplayInstructionSystem.ArrowLabel, ArrowFontSize, ArrowSize, TextAlignment.MiddleLeft,
+        Text label = Widgets.StaticText(arrow, "Label", GameplayInstructionSystem.ArrowLabel, ArrowFontSize, ArrowSize, TextAlignment.MiddleLeft,
             LevelStyle.Accent);
-        label.RaycastTarget = false;
         label.Wrap = false;
 
         GameplayInstructionSystem instructions = host.AddComponent<GameplayInstructionSystem>();

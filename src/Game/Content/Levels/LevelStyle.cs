@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 
 namespace Camo.Game.Content.Levels;
 
@@ -45,15 +46,27 @@ public static class LevelStyle
     public static readonly Color Accent = new(1f, 0.74f, 0.16f, 1f);
     public static readonly Color PanelColor = new(0.09f, 0.11f, 0.17f, 0.9f);
     public static readonly Color PanelEdgeColor = new(1f, 1f, 1f, 0.14f);
-    public static readonly Color ButtonColor = new(0.12f, 0.4f, 0.82f, 1f);
+    public static readonly Color ButtonColor = Palette.Blue;
     public static readonly Color ButtonTextColor = Color.White;
     public static readonly Color BodyTextColor = new(0.88f, 0.91f, 0.98f, 1f);
+
+    /// <summary>Text on the flow panels' light cards.</summary>
+    public static readonly Color CardTextColor = new(0.2f, 0.2f, 0.28f);
+
+    /// <summary>The dimmed backing behind the flow panels' cards.</summary>
+    public static readonly Color DimColor = new(0.02f, 0.03f, 0.07f, 0.7f);
+
+    public static readonly Color LoadingBackColor = new(0.11f, 0.14f, 0.28f, 1f);
+    public static readonly Color LoadingTrackColor = new(0.04f, 0.05f, 0.12f, 0.9f);
 
     /// <summary>Round backing of the action buttons.</summary>
     public static Sprite Round { get; } = SpriteKit.Circle(128, Color.White);
 
     /// <summary>Rounded rectangle for panels and wide buttons.</summary>
     public static Sprite Panel { get; } = SpriteKit.RoundedRectangle(96, 96, 28, Color.White);
+
+    /// <summary>The level's pill buttons: flat faces with white captions.</summary>
+    public static PillLook Pill { get; } = new(Panel, LipShare: 0.09f, Shine: false, IconInset: 0.5f, TextShift: 0.22f, _ => Color.White, DefaultFontSize: 44);
 
     public static Sprite Ring { get; } = SpriteKit.Ring(128, 10f, Color.White);
 
@@ -69,9 +82,8 @@ public static class LevelStyle
     /// </summary>
     public static Image AddPanelEdge(SceneObject panel)
     {
-        Image edge = UiFactory.CreateImage(panel, "Edge", Vector2.Zero, PanelEdge, PanelEdgeColor);
+        Image edge = Widgets.Decor(panel, "Edge", Vector2.Zero, PanelEdge, PanelEdgeColor);
         edge.RectTransform!.Stretch();
-        edge.RaycastTarget = false;
         // First among the panel's children, so the panel's controls draw over it.
         edge.RectTransform.SetAsFirstSibling();
         return edge;
@@ -80,9 +92,8 @@ public static class LevelStyle
     /// <summary>Puts a thin light rim over a round control; the controls' builders call it.</summary>
     public static Image AddRim(SceneObject round, Color color)
     {
-        Image rim = UiFactory.CreateImage(round, "Rim", Vector2.Zero, ThinRing, color);
+        Image rim = Widgets.Decor(round, "Rim", Vector2.Zero, ThinRing, color);
         rim.RectTransform!.Stretch();
-        rim.RaycastTarget = false;
         return rim;
     }
 }

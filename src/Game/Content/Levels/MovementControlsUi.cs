@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
@@ -72,9 +73,8 @@ public static class MovementControlsUi
         Image ring = UiFactory.CreateImage(canvas, "Joystick", new Vector2(JoystickDiameter, JoystickDiameter), LevelStyle.Round, RingColor);
         Anchor(ring.RectTransform!, new Vector2(0f, 0f), JoystickCentre);
         LevelStyle.AddRim(ring.SceneObject, RingRimColor);
-        Image knob = UiFactory.CreateImage(ring.SceneObject, "Handle", new Vector2(JoystickDiameter * HandleShare, JoystickDiameter * HandleShare),
+        Image knob = Widgets.Decor(ring.SceneObject, "Handle", new Vector2(JoystickDiameter * HandleShare, JoystickDiameter * HandleShare),
             LevelStyle.Round, HandleColor);
-        knob.RaycastTarget = false;
         OnScreenJoystick stick = ring.SceneObject.AddComponent<OnScreenJoystick>();
         stick.Background = ring.RectTransform;
         stick.Handle = knob.RectTransform;
@@ -96,12 +96,10 @@ public static class MovementControlsUi
         Button button = UiFactory.CreateButton(canvas, name, new Vector2(size, size), "", LevelStyle.Round, LevelStyle.ControlTint);
         Anchor(button.GetRectTransform()!, new Vector2(1f, 0f), fromBottomRight);
         LevelStyle.AddRim(button.SceneObject, ButtonRimColor);
-        Image iconImage = UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(iconSize, iconSize), icon, LevelStyle.ControlIcon,
+        Widgets.Decor(button.SceneObject, "Icon", new Vector2(iconSize, iconSize), icon, LevelStyle.ControlIcon,
             new Vector2(0f, size * 0.11f));
-        iconImage.RaycastTarget = false;
-        Text label = UiFactory.CreateText(button.SceneObject, "Text", caption, LevelStyle.CaptionFontSize, new Vector2(size, 30f),
+        Widgets.StaticText(button.SceneObject, "Text", caption, LevelStyle.CaptionFontSize, new Vector2(size, 30f),
             TextAlignment.MiddleCenter, Color.White, new Vector2(0f, -size * 0.27f));
-        label.RaycastTarget = false;
         return button;
     }
 

@@ -7,6 +7,7 @@ using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
 using Camo.Game.Content.Poses;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
@@ -92,9 +93,8 @@ public static class PaintPaletteUi
         title.Alignment = TextAlignment.MiddleLeft;
         const float swatchSide = 46f;
         Image swatch = TopImage(p, "Selected Color Preview", LevelStyle.Round, new Vector2(PanelWidth / 2f - Inset - swatchSide / 2f, TitleRow), swatchSide);
-        Image swatchRim = UiFactory.CreateImage(swatch.SceneObject, "Rim", Vector2.Zero, LevelStyle.Ring, PresetRimColor);
+        Image swatchRim = Widgets.Decor(swatch.SceneObject, "Rim", Vector2.Zero, LevelStyle.Ring, PresetRimColor);
         swatchRim.RectTransform!.Stretch();
-        swatchRim.RaycastTarget = false;
         painter.selectedColorPreview = swatch;
         Text status = Label(p, "Brush Status", "", LevelStyle.BodyFontSize, StatusColor, new Vector2(0f, StatusRow),
             new Vector2(PanelWidth - 2f * Inset, 54f));
@@ -116,9 +116,8 @@ public static class PaintPaletteUi
             (string name, string operation, Color color) = Presets[i];
             Button preset = UiFactory.CreateButton(p, name + " Preset", new Vector2(PresetSize, PresetSize), "", LevelStyle.Round, color);
             AnchorTop(preset.GetRectTransform()!, new Vector2((i - (Presets.Length - 1) / 2f) * PresetSpacing, PresetRow));
-            Image rim = UiFactory.CreateImage(preset.SceneObject, "Rim", Vector2.Zero, LevelStyle.Ring, PresetRimColor);
+            Image rim = Widgets.Decor(preset.SceneObject, "Rim", Vector2.Zero, LevelStyle.Ring, PresetRimColor);
             rim.RectTransform!.Stretch();
-            rim.RaycastTarget = false;
             preset.OnClick.BindScene(painter, operation);
         }
 
@@ -141,16 +140,14 @@ public static class PaintPaletteUi
 
     private static Text Label(SceneObject parent, string name, string content, int fontSize, Color color, Vector2 fromTop, Vector2 size)
     {
-        Text text = UiFactory.CreateText(parent, name, content, fontSize, size, TextAlignment.MiddleCenter, color);
-        text.RaycastTarget = false;
+        Text text = Widgets.StaticText(parent, name, content, fontSize, size, TextAlignment.MiddleCenter, color);
         AnchorTop(text.RectTransform!, fromTop);
         return text;
     }
 
     private static Image TopImage(SceneObject parent, string name, Sprite sprite, Vector2 fromTop, float side)
     {
-        Image image = UiFactory.CreateImage(parent, name, new Vector2(side, side), sprite, Color.White);
-        image.RaycastTarget = false;
+        Image image = Widgets.Decor(parent, name, new Vector2(side, side), sprite, Color.White);
         AnchorTop(image.RectTransform!, fromTop);
         return image;
     }
@@ -175,14 +172,11 @@ public static class PaintPaletteUi
     private static void BuildBrushCircle(Scene scene, CharacterBrushPainter painter)
     {
         Canvas canvas = UiFactory.CreateCanvas(scene, "Brush Cursor Canvas", CursorCanvasOrder);
-        Text circle = UiFactory.CreateText(canvas.SceneObject, "Brush Circle", "", CircleFontSize, new Vector2(CircleSize, CircleSize));
-        circle.RaycastTarget = false;
-        Image ring = UiFactory.CreateImage(circle.SceneObject, "Ring", Vector2.Zero, SpriteKit.Ring(128, 12f, Color.White), Color.White);
+        Text circle = Widgets.StaticText(canvas.SceneObject, "Brush Circle", "", CircleFontSize, new Vector2(CircleSize, CircleSize));
+        Image ring = Widgets.Decor(circle.SceneObject, "Ring", Vector2.Zero, SpriteKit.Ring(128, 12f, Color.White), Color.White);
         ring.RectTransform!.Stretch();
-        ring.RaycastTarget = false;
         ring.SceneObject.AddComponent<BrushCircleRing>().circle = circle;
-        Image dot = UiFactory.CreateImage(circle.SceneObject, "Brush Cursor Tip", new Vector2(14f, 14f), LevelStyle.Round, Color.White);
-        dot.RaycastTarget = false;
+        Image dot = Widgets.Decor(circle.SceneObject, "Brush Cursor Tip", new Vector2(14f, 14f), LevelStyle.Round, Color.White);
         painter.brushCircle = circle;
         painter.brushCursorTip = dot;
     }

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Camo.Game.Content.Poses;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
@@ -50,8 +52,7 @@ public static class PoseWheelUi
 
         Image wheel = UiFactory.CreateImage(canvas, WheelName, new Vector2(WheelDiameter, WheelDiameter), LevelStyle.Round, WheelTint);
         MovementControlsUi.Anchor(wheel.RectTransform!, new Vector2(0.5f, 0.5f), WheelCentre);
-        Image rim = UiFactory.CreateImage(wheel.SceneObject, "Rim", new Vector2(WheelDiameter, WheelDiameter), LevelStyle.Ring, LevelStyle.Accent.WithAlpha(0.55f));
-        rim.RaycastTarget = false;
+        Widgets.Decor(wheel.SceneObject, "Rim", new Vector2(WheelDiameter, WheelDiameter), LevelStyle.Ring, LevelStyle.Accent.WithAlpha(0.55f));
 
         PosePreset?[] slots = PoseLibrary.WheelSlots();
         var highlights = new Image?[PoseHideSystem.PoseCount];
@@ -66,9 +67,8 @@ public static class PoseWheelUi
             float angle = MathF.PI / 2f - k * (2f * MathF.PI / PoseHideSystem.PoseCount);
             var at = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * OptionRadius;
 
-            Image highlight = UiFactory.CreateImage(wheel.SceneObject, $"Pose Highlight {(k + 1).ToText()}", new Vector2(HighlightSize, HighlightSize),
+            Image highlight = Widgets.Decor(wheel.SceneObject, $"Pose Highlight {(k + 1).ToText()}", new Vector2(HighlightSize, HighlightSize),
                 LevelStyle.Ring, LevelStyle.Accent, at);
-            highlight.RaycastTarget = false;
             highlight.Enabled = false;
             highlights[k] = highlight;
 
@@ -76,31 +76,25 @@ public static class PoseWheelUi
                 LevelStyle.Round, OptionColor, at);
             option.OnClick.BindScene(poses, select[k]);
             LevelStyle.AddRim(option.SceneObject, OptionRimColor);
-            Image picture = UiFactory.CreateImage(option.SceneObject, "Picture", new Vector2(PictureSize, PictureSize), PosePictures.For(k, slots),
+            Widgets.Decor(option.SceneObject, "Picture", new Vector2(PictureSize, PictureSize), PosePictures.For(k, slots),
                 Color.White, new Vector2(0f, 6f));
-            picture.RaycastTarget = false;
-            Image badge = UiFactory.CreateImage(option.SceneObject, "Number", new Vector2(BadgeSize, BadgeSize), LevelStyle.Round, NumberBadgeColor,
+            Image badge = Widgets.Decor(option.SceneObject, "Number", new Vector2(BadgeSize, BadgeSize), LevelStyle.Round, NumberBadgeColor,
                 new Vector2(OptionSize * 0.34f, -OptionSize * 0.34f));
-            badge.RaycastTarget = false;
-            Text number = UiFactory.CreateText(badge.SceneObject, "Text", (k + 1).ToText(), 26, new Vector2(BadgeSize, BadgeSize), TextAlignment.MiddleCenter,
+            Widgets.StaticText(badge.SceneObject, "Text", (k + 1).ToText(), 26, new Vector2(BadgeSize, BadgeSize), TextAlignment.MiddleCenter,
                 Color.White);
-            number.RaycastTarget = false;
         }
 
         Button cancel = UiFactory.CreateButton(wheel.SceneObject, "Pose Wheel X", new Vector2(CancelSize, CancelSize), "", LevelStyle.Round, CancelColor);
         LevelStyle.AddRim(cancel.SceneObject, OptionRimColor);
         // Closing keeps a held pose: clearing it here would also drop wall-pose mode while the character hangs on a wall.
         cancel.OnClick.BindScene(poses, nameof(PoseHideSystem.ToggleWheel));
-        Image cross = UiFactory.CreateImage(cancel.SceneObject, "Icon", new Vector2(56f, 56f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
-        cross.RaycastTarget = false;
+        Widgets.Decor(cancel.SceneObject, "Icon", new Vector2(56f, 56f), SpriteKit.Icon(SpriteIcon.Close, 96), Color.White);
 
         // The status line stays outside the wheel, so a choice's text is read after the wheel has closed.
-        Image statusBack = UiFactory.CreateImage(canvas, "Pose Status", StatusSize, LevelStyle.Panel, LevelStyle.PanelColor);
+        Image statusBack = Widgets.Decor(canvas, "Pose Status", StatusSize, LevelStyle.Panel, LevelStyle.PanelColor);
         MovementControlsUi.Anchor(statusBack.RectTransform!, new Vector2(0.5f, 0.5f),
             WheelCentre - new Vector2(0f, WheelDiameter / 2f + StatusGap + StatusSize.Y / 2f));
-        statusBack.RaycastTarget = false;
-        Text status = UiFactory.CreateText(statusBack.SceneObject, "Text", "", 30, StatusSize - new Vector2(24f, 6f), TextAlignment.MiddleCenter, Color.White);
-        status.RaycastTarget = false;
+        Text status = Widgets.StaticText(statusBack.SceneObject, "Text", "", 30, StatusSize - new Vector2(24f, 6f), TextAlignment.MiddleCenter, Color.White);
         statusBack.Enabled = status.Enabled = false;
         PoseStatusFlash flash = statusBack.SceneObject.AddComponent<PoseStatusFlash>();
         flash.poses = poses;

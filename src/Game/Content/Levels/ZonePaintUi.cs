@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Camo.Game.Content.Character;
+using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
 namespace Camo.Game.Content.Levels;
@@ -84,12 +85,10 @@ public static class ZonePaintUi
     // just above the look pad, under every control, so the open pose wheel's "X" in the middle is not crossed out.
     private static Image BuildCrosshair(SceneObject canvas, TouchPad? pad)
     {
-        Image ring = UiFactory.CreateImage(canvas, "Target Crosshair", new Vector2(CrosshairSize, CrosshairSize),
+        Image ring = Widgets.Decor(canvas, "Target Crosshair", new Vector2(CrosshairSize, CrosshairSize),
             SpriteKit.Ring(64, 6f, Color.White), Color.White);
-        ring.RaycastTarget = false;
-        Image dot = UiFactory.CreateImage(ring.SceneObject, "Crosshair Dot", new Vector2(CrosshairDotSize, CrosshairDotSize),
+        Widgets.Decor(ring.SceneObject, "Crosshair Dot", new Vector2(CrosshairDotSize, CrosshairDotSize),
             LevelStyle.Round, new Color(1f, 1f, 1f, 0.9f));
-        dot.RaycastTarget = false;
         if (pad is not null)
             ring.Transform.SetSiblingIndex(pad.Transform.GetSiblingIndex() + 1);
         return ring;
@@ -108,26 +107,22 @@ public static class ZonePaintUi
         SceneObject root = card.SceneObject;
         LevelStyle.AddPanelEdge(root);
 
-        Image frame = UiFactory.CreateImage(root, "Sampled Color Frame", new Vector2(SwatchSize, SwatchSize), LevelStyle.Panel, SwatchFrameColor);
+        Image frame = Widgets.Decor(root, "Sampled Color Frame", new Vector2(SwatchSize, SwatchSize), LevelStyle.Panel, SwatchFrameColor);
         PlaceTopLeft(frame.RectTransform!, new Vector2(Padding, -Padding));
-        frame.RaycastTarget = false;
-        Image swatch = UiFactory.CreateImage(frame.SceneObject, "Sampled Color Preview", new Vector2(SwatchSize - 10f, SwatchSize - 10f),
+        Image swatch = Widgets.Decor(frame.SceneObject, "Sampled Color Preview", new Vector2(SwatchSize - 10f, SwatchSize - 10f),
             LevelStyle.Panel, controller.SampledColor);
-        swatch.RaycastTarget = false;
         controller.sampledColorPreview = swatch;
 
         float textLeft = Padding + SwatchSize + 16f;
         float textWidth = Padding + chipsWidth - textLeft;
-        Text zoneText = UiFactory.CreateText(root, "Selected Zone Text", "", ZoneFontSize, new Vector2(textWidth, ZoneTextHeight),
+        Text zoneText = Widgets.StaticText(root, "Selected Zone Text", "", ZoneFontSize, new Vector2(textWidth, ZoneTextHeight),
             TextAlignment.MiddleLeft, LevelStyle.Accent);
         PlaceTopLeft(zoneText.RectTransform!, new Vector2(textLeft, -Padding));
-        zoneText.RaycastTarget = false;
         controller.selectedZoneText = zoneText;
 
-        Text status = UiFactory.CreateText(root, "Paint Status Text", FirstHint, StatusFontSize,
+        Text status = Widgets.StaticText(root, "Paint Status Text", FirstHint, StatusFontSize,
             new Vector2(textWidth, SwatchSize - ZoneTextHeight), TextAlignment.MiddleLeft, StatusColor);
         PlaceTopLeft(status.RectTransform!, new Vector2(textLeft, -Padding - ZoneTextHeight));
-        status.RaycastTarget = false;
         controller.paintStatusText = status;
 
         var chips = new Image[ZoneButtons.Length];
@@ -163,12 +158,10 @@ public static class ZonePaintUi
     {
         Button button = UiFactory.CreateButton(parent, name, size, "", LevelStyle.Panel, color);
         PlaceTopLeft(button.GetRectTransform()!, topLeft);
-        Image iconImage = UiFactory.CreateImage(button.SceneObject, "Icon", new Vector2(38f, 38f), SpriteKit.Icon(icon, 96, Color.White),
+        Widgets.Decor(button.SceneObject, "Icon", new Vector2(38f, 38f), SpriteKit.Icon(icon, 96, Color.White),
             Color.White, new Vector2(-size.X / 2f + 34f, 0f));
-        iconImage.RaycastTarget = false;
-        Text label = UiFactory.CreateText(button.SceneObject, "Text", caption, ActionFontSize, new Vector2(size.X - 56f, size.Y),
+        Widgets.StaticText(button.SceneObject, "Text", caption, ActionFontSize, new Vector2(size.X - 56f, size.Y),
             TextAlignment.MiddleCenter, Color.White, new Vector2(22f, 0f));
-        label.RaycastTarget = false;
         return button;
     }
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Animation;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;

@@ -2,7 +2,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Hosting;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
-using Camo.Game.AdsScript;
+using Camo.Game;
 using Camo.Game.Content.FrontEnd;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
@@ -75,7 +75,7 @@ public class ScreenLayoutTests
         var faults = new List<string>();
         foreach (LevelDesign design in LevelDesigns.All)
         {
-            Ads_Manager.Reset();
+            GameStatics.ResetAll();
             var host = new HeadlessHost(new BuildList().Add(design.Title, scene => LevelSceneBuilder.Build(scene, design)));
             host.Engine.Screen.SetSize(width, height);
             host.LoadNow(0);

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Geometry;
 using Camo.Engine.Hosting;
 using Camo.Engine.Mathematics;

@@ -75,23 +75,4 @@ public class DrawingModelTests
         });
         Assert.Equal(0.5f, UiSystem.GroupAlpha(inner.SceneObject));
     }
-
-    [Fact]
-    public void KitSpritesHaveReadableSmoothShapes()
-    {
-        Sprite circle = SpriteKit.Circle(64, Color.Red);
-        Assert.Equal(1f, circle.AlphaAt(new Vector2(32, 32)));
-        Assert.Equal(0f, circle.AlphaAt(new Vector2(0, 0)));
-        Sprite panel = SpriteKit.RoundedRectangle(96, 64, 16);
-        Assert.Equal(new Vector4(16), panel.Border);
-        Assert.Equal(0f, panel.AlphaAt(new Vector2(0, 0)));
-        Assert.Equal(1f, panel.AlphaAt(new Vector2(48, 1)));
-        foreach (SpriteIcon icon in Enum.GetValues<SpriteIcon>())
-        {
-            Sprite s = SpriteKit.Icon(icon, 64);
-            Assert.True(s.Texture.IsReadable);
-            Assert.Equal(0f, s.AlphaAt(new Vector2(0, 63)));
-            Assert.Contains(s.Texture.GetPixels32(), p => p.A == 255);
-        }
-    }
 }

@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
 
 namespace Camo.Tests.Engine.UI;
 

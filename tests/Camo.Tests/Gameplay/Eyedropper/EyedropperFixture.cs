@@ -6,6 +6,7 @@ using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
@@ -42,7 +43,7 @@ internal sealed class EyedropperFixture
 
     public EyedropperFixture(bool startInPaintMode = true)
     {
-        CharacterBrushPainter.ResetSharedBrushColor();
+        GameStatics.ResetAll();
         CharacterBrushPainter? made = null;
         Host = HeadlessHost.ForScene(scene =>
         {

@@ -4,6 +4,7 @@ using Camo.Engine.Hosting;
 using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
@@ -18,7 +19,7 @@ public class WheelInLevelTests
         public Level(bool resetCarriedColour = true)
         {
             if (resetCarriedColour)
-                CharacterBrushPainter.ResetSharedBrushColor();
+                GameStatics.ResetAll();
             LevelContext? built = null;
             Host = HeadlessHost.ForScene(scene => built = LevelSceneBuilder.Build(scene, LevelDesigns.Courtyard));
             Ctx = built!;

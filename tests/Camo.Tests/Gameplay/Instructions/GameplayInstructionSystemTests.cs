@@ -1,17 +1,20 @@
 using System.Numerics;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Gameplay;
 
 namespace Camo.Tests.Gameplay.Instructions;
 
 [Collection("GameStatics")]
-public class GameplayInstructionSystemTests
+public class GameplayInstructionSystemTests : IDisposable
 {
     private const string Start = GameplayInstructionSystem.DefaultStartMessage;
     private const string Wheel = GameplayInstructionSystem.DefaultPoseWheelMessage;
     private const string Paint = GameplayInstructionSystem.DefaultPaintMessage;
 
-    public GameplayInstructionSystemTests() => GameplayInstructionSystem.ResetRunProgress();
+    public GameplayInstructionSystemTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
 
     private static void Near(Vector2 expected, Vector2 actual) =>
         Assert.True(Vector2.Distance(expected, actual) < 0.01f, $"expected {expected}, got {actual}");

@@ -5,7 +5,7 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
-using Camo.Game.AdsScript;
+using Camo.Game;
 using Camo.Game.Gameplay;
 
 namespace Camo.Tests.Gameplay.LevelManager;
@@ -27,7 +27,7 @@ internal sealed class FlowFixture
 
     public FlowFixture(Action<GameManager>? configure = null, bool withPainter = true, bool bindPoseInScene = false, int startIndex = FirstLevel)
     {
-        Ads_Manager.Reset();
+        GameStatics.ResetAll();
         this.configure = configure;
         this.withPainter = withPainter;
         this.bindPoseInScene = bindPoseInScene;

@@ -1,7 +1,7 @@
 using Camo.Engine.Core;
 using Camo.Engine.Hosting;
 using Camo.Engine.UI;
-using Camo.Game.AdsScript;
+using Camo.Game;
 using Camo.Game.Content;
 using Camo.Game.Gameplay;
 
@@ -9,8 +9,12 @@ namespace Camo.Tests.Gameplay.LevelManager;
 
 /// <summary>The levels of the game's own build, one after the other, and home after the last.</summary>
 [Collection("GameStatics")]
-public class GameRoadTests
+public class GameRoadTests : IDisposable
 {
+    public GameRoadTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
+
     // Two seconds of bar and the half second the levels wait for their interstitial.
     private const float LoadingSeconds = 2.7f;
 
@@ -24,7 +28,6 @@ public class GameRoadTests
     {
         // Started at the first level, as the front end's play control leaves it: no ad manager exists, so the
         // flows' ad calls do nothing.
-        Ads_Manager.Reset();
         var host = new HeadlessHost(GameScenes.Create());
         GameEngine engine = host.Engine;
         string Active() => engine.Scenes.ActiveScene!.Name;

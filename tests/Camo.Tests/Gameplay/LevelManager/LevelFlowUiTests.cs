@@ -2,7 +2,7 @@ using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Hosting;
 using Camo.Engine.UI;
-using Camo.Game.AdsScript;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
@@ -10,8 +10,12 @@ namespace Camo.Tests.Gameplay.LevelManager;
 
 /// <summary>The level scene's own flow controls: what the builder sets on the manager and what lies on top.</summary>
 [Collection("GameStatics")]
-public class LevelFlowUiTests
+public class LevelFlowUiTests : IDisposable
 {
+    public LevelFlowUiTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
+
     private static SceneObject TopHitAt(GameEngine engine, Component control)
     {
         var hits = new List<UiHit>();
@@ -23,7 +27,6 @@ public class LevelFlowUiTests
     [Fact]
     public void LoadingPanelLiesOverEveryControlAndTakesTheirPresses()
     {
-        Ads_Manager.Reset();
         var host = HeadlessHost.ForScene(scene => LevelSceneBuilder.Build(scene, LevelDesigns.Warehouse));
         host.Step(2);
         GameEngine engine = host.Engine;

@@ -4,14 +4,17 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Gameplay;
 
 namespace Camo.Tests.Gameplay.Painter;
 
 [Collection("GameStatics")]
-public class BrushControlsTests
+public class BrushControlsTests : IDisposable
 {
-    public BrushControlsTests() => CharacterBrushPainter.ResetSharedBrushColor();
+    public BrushControlsTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
 
     private sealed record Controls(Slider Slider, Text Status, Text Circle, Transform Model, LineRenderer Ring);
 

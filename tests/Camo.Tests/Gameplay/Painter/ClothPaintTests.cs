@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Physics;
 using Camo.Engine.Rendering;
+using Camo.Game;
 using Camo.Game.Content.Character;
 using Camo.Game.Gameplay;
 
@@ -9,11 +10,13 @@ namespace Camo.Tests.Gameplay.Painter;
 
 /// <summary>In the courtyard as built: the brush paints the clothes the player sees, and zone tints still work on them.</summary>
 [Collection("GameStatics")]
-public class ClothPaintTests
+public class ClothPaintTests : IDisposable
 {
     private static readonly Color WallColour = new(0.16f, 0.24f, 0.35f, 1f);
 
-    public ClothPaintTests() => CharacterBrushPainter.ResetSharedBrushColor();
+    public ClothPaintTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
 
     private static (int Start, int Count) ShareOf(PainterLevelFixture f, ClothingPiece piece)
     {

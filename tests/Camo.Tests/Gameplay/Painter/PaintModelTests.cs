@@ -2,19 +2,22 @@ using System.Numerics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Gameplay;
 
 namespace Camo.Tests.Gameplay.Painter;
 
 [Collection("GameStatics")]
-public class PaintModelTests
+public class PaintModelTests : IDisposable
 {
     private static readonly Color Brush = new(0.2f, 1f, 0.35f, 1f);
 
     // Size 10 on a body whose largest baked edge is 1, without a ring: 10 / 1024 × 2.5 × 0.75, exact in floats.
     private const float Radius = 75f / 4096f;
 
-    public PaintModelTests() => CharacterBrushPainter.ResetSharedBrushColor();
+    public PaintModelTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
 
     private static void AssertColor(Color expected, Color actual)
     {

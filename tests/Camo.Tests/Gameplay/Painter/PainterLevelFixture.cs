@@ -5,6 +5,7 @@ using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
@@ -15,7 +16,7 @@ internal sealed class PainterLevelFixture
 {
     public PainterLevelFixture()
     {
-        CharacterBrushPainter.ResetSharedBrushColor();
+        GameStatics.ResetAll();
         LevelContext? built = null;
         Host = HeadlessHost.ForScene(scene => built = LevelSceneBuilder.Build(scene, LevelDesigns.Courtyard));
         Ctx = built!;

@@ -5,14 +5,17 @@ using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Gameplay;
 
 namespace Camo.Tests.Gameplay.Painter;
 
 [Collection("GameStatics")]
-public class PointerAndHitChainTests
+public class PointerAndHitChainTests : IDisposable
 {
-    public PointerAndHitChainTests() => CharacterBrushPainter.ResetSharedBrushColor();
+    public PointerAndHitChainTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
 
     [Theory]
     [InlineData(10f, 32f, 24f)]

@@ -1,6 +1,7 @@
 using Camo.Engine.Core;
 using Camo.Engine.Hosting;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
@@ -8,12 +9,15 @@ namespace Camo.Tests.Gameplay.Poses;
 
 /// <summary>The wheel and the instructions as the level builds them, driven through their buttons.</summary>
 [Collection("GameStatics")]
-public class PoseWheelLevelTests
+public class PoseWheelLevelTests : IDisposable
 {
+    public PoseWheelLevelTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
+
     [Fact]
     public void PlayerOpensTheWheelPicksEveryPosePaintsAndCancels()
     {
-        GameplayInstructionSystem.ResetRunProgress();
         LevelContext? ctx = null;
         HeadlessHost host = HeadlessHost.ForScene(scene => ctx = LevelSceneBuilder.Build(scene, LevelDesigns.Courtyard));
         host.Step(3);

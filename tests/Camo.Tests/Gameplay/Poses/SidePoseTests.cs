@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Animation;
 using Camo.Engine.Core;
 using Camo.Engine.Hosting;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
@@ -9,12 +10,15 @@ namespace Camo.Tests.Gameplay.Poses;
 
 /// <summary>The third pose rolls the hips a quarter turn; on the game's character that must stand it side-on.</summary>
 [Collection("GameStatics")]
-public class SidePoseTests
+public class SidePoseTests : IDisposable
 {
+    public SidePoseTests() => GameStatics.ResetAll();
+
+    public void Dispose() => GameStatics.ResetAll();
+
     [Fact]
     public void TheThirdPoseTurnsTheBodyAboutTheVerticalAndKeepsItUpright()
     {
-        GameplayInstructionSystem.ResetRunProgress();
         LevelContext? ctx = null;
         HeadlessHost host = HeadlessHost.ForScene(scene => ctx = LevelSceneBuilder.Build(scene, LevelDesigns.Courtyard));
         host.Step(3);

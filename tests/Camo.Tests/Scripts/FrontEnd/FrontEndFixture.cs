@@ -2,6 +2,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Hosting;
 using Camo.Engine.Scenes;
+using Camo.Game;
 using Camo.Game.AdsScript;
 using Camo.Game.Scripts;
 using Camo.Services;
@@ -19,7 +20,7 @@ internal sealed class FrontEndFixture : IDisposable
 
     public FrontEndFixture()
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         StandInServices.Current = StandInServices.ForTests();
     }
 
@@ -59,19 +60,6 @@ internal sealed class FrontEndFixture : IDisposable
         return ads;
     }
 
-    public void Dispose()
-    {
-        ResetStatics();
-        StandInServices.Reset();
-    }
+    public void Dispose() => GameStatics.ResetAll();
 
-    private static void ResetStatics()
-    {
-        CoinManager.Reset();
-        WV_MainMenu.Reset();
-        KVT_AdIDs.Reset();
-        KVT_FirebaseHandler.Reset();
-        Ads_Manager.Reset();
-        Constant.Reset();
-    }
 }

@@ -1,8 +1,10 @@
 using System.Numerics;
+using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
+using Camo.Engine.UI;
 
-namespace Camo.Engine.UI;
+namespace Camo.Game.Content.Textures;
 
 /// <summary>
 /// Sprites drawn in code for the game's looks: rounded panels, circles, rings, arrows and button icons. Edges are

@@ -1,4 +1,4 @@
-namespace Camo.Engine.UI;
+namespace Camo.Game.Content.Textures;
 
 /// <summary>The simple pictograms the sprite kit draws for the game's buttons.</summary>
 public enum SpriteIcon

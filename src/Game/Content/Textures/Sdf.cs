@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Camo.Engine.UI;
+namespace Camo.Game.Content.Textures;
 
 /// <summary>
 /// Signed distances to simple shapes, in pixels: negative inside, positive outside. The sprite kit draws with them

@@ -9,7 +9,7 @@ namespace Camo.Game.Content.FrontEnd;
 /// its back button is bound, and which menu field keeps it. Forward controls are bound once every panel stands, so
 /// a binding may name a later panel.
 /// </summary>
-public sealed record MenuPanelSpec(
+public sealed record MenuPanelDesign(
     string ObjectName,
     string Title,
     string Line,

@@ -8,7 +8,7 @@ namespace Camo.Bench.Physics;
 
 /// <summary>One character controller move per call, walking over a floor among 100 boxes.</summary>
 [MemoryDiagnoser]
-public class CharacterControllerBenchmarks
+public class CharacterControllerBench
 {
     private CharacterController controller = null!;
     private int step;

@@ -11,7 +11,7 @@ namespace Camo.Bench.Physics;
 /// The painter's load: a 30 000 triangle body set on its mesh collider every paint frame, then one ray cast at it.
 /// </summary>
 [MemoryDiagnoser]
-public class MeshColliderBenchmarks
+public class MeshColliderBench
 {
     private const int Rings = 100;
     private const int Segments = 150; // 2 x 100 x 150 = 30 000 triangles

@@ -1,7 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 
-namespace Camo.Engine.Mathematics;
+namespace Camo.Engine.Diagnostics;
 
 /// <summary>Invariant-culture text for numbers and vectors, used by every log line and label.</summary>
 public static class TextFormat

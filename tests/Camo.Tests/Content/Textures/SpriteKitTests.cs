@@ -1,0 +1,28 @@
+using System.Numerics;
+using Camo.Engine.Mathematics;
+using Camo.Engine.UI;
+using Camo.Game.Content.Textures;
+
+namespace Camo.Tests.Content.Textures;
+
+public class SpriteKitTests
+{
+    [Fact]
+    public void KitSpritesHaveReadableSmoothShapes()
+    {
+        Sprite circle = SpriteKit.Circle(64, Color.Red);
+        Assert.Equal(1f, circle.AlphaAt(new Vector2(32, 32)));
+        Assert.Equal(0f, circle.AlphaAt(new Vector2(0, 0)));
+        Sprite panel = SpriteKit.RoundedRectangle(96, 64, 16);
+        Assert.Equal(new Vector4(16), panel.Border);
+        Assert.Equal(0f, panel.AlphaAt(new Vector2(0, 0)));
+        Assert.Equal(1f, panel.AlphaAt(new Vector2(48, 1)));
+        foreach (SpriteIcon icon in Enum.GetValues<SpriteIcon>())
+        {
+            Sprite s = SpriteKit.Icon(icon, 64);
+            Assert.True(s.Texture.IsReadable);
+            Assert.Equal(0f, s.AlphaAt(new Vector2(0, 63)));
+            Assert.Contains(s.Texture.GetPixels32(), p => p.A == 255);
+        }
+    }
+}
