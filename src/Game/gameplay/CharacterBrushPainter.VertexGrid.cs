@@ -22,6 +22,8 @@ public sealed partial class CharacterBrushPainter
         // ones hold a few dozen, about what a default brush covers.
         private const float VerticesPerCell = 4f;
         private const int MaximumCellsPerAxis = 128;
+        private const int MinimumCellBudget = 64;
+        private const float CoarserStep = 1.25f;
 
         // Slack on the query box. A vertex counts when its world offset from the stroke, worked out in floats,
         // lies within the radius; the box is found through the inverse transform with its own rounding. These
@@ -123,12 +125,20 @@ public sealed partial class CharacterBrushPainter
                 cell = MathF.Max(thinnest, MathF.Cbrt(volume * VerticesPerCell / n));
             }
             origin = lo;
-            inverseCell = 1f / cell;
             largestCoordinate = MathF.Max(MaxAbs(lo), MaxAbs(hi));
-            nx = CellsAlong(size.X);
-            ny = CellsAlong(size.Y);
-            nz = CellsAlong(size.Z);
-            int cells = nx * ny * nz;
+            int cells;
+            // Odd shapes (a sheet, a rod) can ask for far more cells than vertices; coarser cells keep it small.
+            while (true)
+            {
+                inverseCell = 1f / cell;
+                nx = CellsAlong(size.X);
+                ny = CellsAlong(size.Y);
+                nz = CellsAlong(size.Z);
+                cells = nx * ny * nz;
+                if (cells <= Math.Max(MinimumCellBudget, 2 * n))
+                    break;
+                cell *= CoarserStep;
+            }
 
             if (cellStart.Length != cells + 1)
                 cellStart = new int[cells + 1];
