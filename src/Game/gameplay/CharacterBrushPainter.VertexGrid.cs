@@ -150,30 +150,34 @@ public sealed partial class CharacterBrushPainter
                 cellOfVertex = new int[n];
             }
             // A counting sort: sizes, then starts, then members in index order, so each cell lists them ascending.
-            for (int i = 0; i < n; i++)
+            // Locals, so the loops need not reload the fields after every store.
+            int[] starts = cellStart, order = members, cellOf = cellOfVertex;
+            Vector3 low = origin;
+            float scale = inverseCell;
+            int lastX = nx - 1, lastY = ny - 1, lastZ = nz - 1, rowX = nx, rowY = ny;
+            for (int i = 0; i < vertices.Length; i++)
             {
-                Vector3 v = vertices[i] - origin;
-                int c = (Clamp(v.Z, nz) * ny + Clamp(v.Y, ny)) * nx + Clamp(v.X, nx);
-                cellOfVertex[i] = c;
-                cellStart[c + 1]++;
+                // Offsets from the lowest corner are never negative, so dropping the fraction is the floor.
+                Vector3 q = (vertices[i] - low) * scale;
+                int c = (Math.Min((int)q.Z, lastZ) * rowY + Math.Min((int)q.Y, lastY)) * rowX + Math.Min((int)q.X, lastX);
+                cellOf[i] = c;
+                starts[c + 1]++;
             }
             for (int c = 0; c < cells; c++)
-                cellStart[c + 1] += cellStart[c];
+                starts[c + 1] += starts[c];
             // Each cell's next free place; the sizes are spent and rebuilt as the members go in.
             for (int c = cells; c > 0; c--)
-                cellStart[c] = cellStart[c - 1];
-            for (int i = 0; i < n; i++)
-                members[cellStart[cellOfVertex[i] + 1]++] = i;
+                starts[c] = starts[c - 1];
+            for (int i = 0; i < cellOf.Length; i++)
+                order[starts[cellOf[i] + 1]++] = i;
             cellStart[0] = 0;
             return true;
         }
 
         private int CellsAlong(float size) => Math.Clamp((int)MathF.Floor(size * inverseCell) + 1, 1, MaximumCellsPerAxis + 1);
 
-        // The one rounding rule for vertices and query corners alike keeps a vertex inside the cells of any box
-        // that holds it.
-        private int Clamp(float offset, int count) => Math.Clamp((int)MathF.Floor(offset * inverseCell), 0, count - 1);
-
+        // Query corners are rounded down as the vertices are, offset times inverse cell, so a vertex stays inside
+        // the cells of any box that holds it.
         private int First(float offset, int count) => offset <= 0f ? 0 : (int)MathF.Min(MathF.Floor(offset * inverseCell), count - 1);
 
         private int Last(float offset, int count) => offset < 0f ? -1 : (int)MathF.Min(MathF.Floor(offset * inverseCell), count - 1);
