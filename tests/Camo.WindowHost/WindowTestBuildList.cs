@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Geometry;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
@@ -34,6 +35,9 @@ internal static class WindowTestBuildList
 
     /// <summary>The unlit colour of the read-back patch: 255, 128, 64 once on screen.</summary>
     public static readonly Color ReadBackColor = new(1f, 0.5f, 0.25f);
+
+    /// <summary>Material colour of the markers scene's paint-shaded quad that has no vertex colours.</summary>
+    public static readonly Color UncolouredPaintColor = new(0.1f, 0.35f, 0.9f);
 
     /// <summary>Colour of the canvas element, on a canvas over the markers scene's background.</summary>
     public static readonly Color CanvasElementColor = new(0.2f, 0.9f, 0.3f);
@@ -97,7 +101,8 @@ internal static class WindowTestBuildList
         probe.States.Add(("loading", () => Panel("Loading Panel").SetActive(true), () => Panel("Loading Panel").SetActive(false)));
     }
 
-    // Red at +X, blue at -X, a green vertex-coloured quad above, the read-back patch below; camera at -Z looking +Z.
+    // Red at +X, blue at -X, a green vertex-coloured quad above, the read-back patch below, a paint-shaded quad
+    // without vertex colours in the middle; camera at -Z looking +Z.
     private static void BuildMarkers(Scene scene)
     {
         Camera camera = AddCamera(scene, new Vector3(0f, 0f, -10f));
@@ -113,9 +118,15 @@ internal static class WindowTestBuildList
         paintMaterial.SetFloat(ShaderLibrary.Smoothness, 0f);
         SceneObject painted = AddMesh(scene, "PaintedQuad", new Vector3(0f, 2.2f, 0f), TestMeshes.Quad(2f, 1.5f, green), paintMaterial);
         SceneObject patch = AddMesh(scene, "ReadBackPatch", new Vector3(0f, -2.2f, 0f), TestMeshes.Quad(2f, 1.5f), new Material(unlit) { Color = ReadBackColor });
+        Mesh bare = TestMeshes.Quad(1.5f, 1f);
+        bare.Colors = [];
+        var bareMaterial = new Material(paint);
+        bareMaterial.SetColor(ShaderLibrary.BaseColor, UncolouredPaintColor);
+        bareMaterial.SetFloat(ShaderLibrary.Smoothness, 0f);
+        SceneObject uncoloured = AddMesh(scene, "UncolouredPaintQuad", Vector3.Zero, bare, bareMaterial);
 
         ScreenProbe probe = camera.SceneObject.AddComponent<ScreenProbe>();
-        probe.Points.AddRange([right.Transform, left.Transform, painted.Transform, patch.Transform]);
+        probe.Points.AddRange([right.Transform, left.Transform, painted.Transform, patch.Transform, uncoloured.Transform]);
         probe.ReadBackTarget = patch.Transform;
     }
 

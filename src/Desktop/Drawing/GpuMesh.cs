@@ -30,6 +30,7 @@ internal sealed unsafe class GpuMesh : IDisposable
     private int sourceVertices = -1;
     private int sourceIndices = -1;
     private int[]? corners;
+    private bool fillForPaint;
 
     /// <summary>The uploaded mesh; valid when <see cref="Sync"/> returned true.</summary>
     public RaylibMesh Mesh => mesh;
@@ -37,10 +38,16 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>Frame this copy was last drawn in; copies unused for a while are released.</summary>
     public int LastUsedFrame { get; set; }
 
-    /// <summary>Brings the copy up to date with <paramref name="source"/>; false when there is nothing drawable.</summary>
-    public bool Sync(EngineMesh source)
+    /// <summary>
+    /// Brings the copy up to date with <paramref name="source"/>; false when there is nothing drawable. A mesh without
+    /// colours gets opaque white, or for the paint program (<paramref name="paint"/>), whose alpha is how much paint a
+    /// vertex holds, white without paint, so that it shows its material's colour.
+    /// </summary>
+    public bool Sync(EngineMesh source, bool paint = false)
     {
-        if (uploaded && source.Version == version)
+        bool refill = paint != fillForPaint && source.Colors.Length != source.VertexCount;
+        fillForPaint = paint;
+        if (uploaded && source.Version == version && !refill)
             return true;
         int vertexCount = source.VertexCount;
         int[] triangles = source.Triangles;
@@ -135,7 +142,7 @@ internal sealed unsafe class GpuMesh : IDisposable
         int n = mesh.VertexCount;
         if (colors.Length != source.VertexCount)
         {
-            new Span<Color32>(dst, n).Fill(new Color32(255, 255, 255, 255));
+            new Span<Color32>(dst, n).Fill(new Color32(255, 255, 255, fillForPaint ? (byte)0 : (byte)255));
             return;
         }
         if (corners is null)

@@ -26,15 +26,18 @@ internal sealed class GpuResources : IDisposable
             Sweep();
     }
 
-    /// <summary>The uploaded copy of <paramref name="mesh"/>, or null when it has nothing to draw.</summary>
-    public GpuMesh? MeshFor(Mesh mesh)
+    /// <summary>
+    /// The uploaded copy of <paramref name="mesh"/>, or null when it has nothing to draw. <paramref name="paint"/>:
+    /// it is drawn with the paint program, which reads a missing colour as unpainted.
+    /// </summary>
+    public GpuMesh? MeshFor(Mesh mesh, bool paint = false)
     {
         if (mesh.IsDestroyed)
             return null;
         if (!meshes.TryGetValue(mesh, out GpuMesh? gpu))
             meshes[mesh] = gpu = new GpuMesh();
         gpu.LastUsedFrame = frame;
-        return gpu.Sync(mesh) ? gpu : null;
+        return gpu.Sync(mesh, paint) ? gpu : null;
     }
 
     /// <summary>The uploaded copy of <paramref name="texture"/>; null for a destroyed texture.</summary>

@@ -120,7 +120,7 @@ internal sealed class WorldDrawer : IDisposable
             };
             if (mesh is null || !TryResolve(r, out DrawItem item))
                 continue;
-            GpuMesh? gpu = resources.MeshFor(mesh);
+            GpuMesh? gpu = resources.MeshFor(mesh, item.Program == programs.Paint);
             if (gpu is null)
                 continue;
             item.Gpu = gpu;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Camo.Engine.Core;
 using Camo.Engine.Geometry;
 using Camo.Engine.Mathematics;
@@ -92,7 +93,9 @@ public sealed partial class CharacterBrushPainter
             Array.Fill(vertexColors, Color.White.WithAlpha(UnpaintedAlpha), layer.Start, layer.Colors.Length);
     }
 
-    // Hands each mesh its share of the colour array; the body alone holds the array itself.
+    // Hands each mesh its share of the colour array; the body alone holds the array itself. A stroke touches one
+    // or two of the six meshes, and a mesh whose colours are already its share is left alone, so the window sends
+    // only the changed ones to the graphics card again.
     private void UploadColorsToMeshes()
     {
         if (paintMesh is null || vertexColors is null)
@@ -104,15 +107,23 @@ public sealed partial class CharacterBrushPainter
         }
         if (bodyColors is null || bodyColors.Length != paintMesh.VertexCount)
             bodyColors = new Color[paintMesh.VertexCount];
-        Array.Copy(vertexColors, 0, bodyColors, 0, Math.Min(bodyColors.Length, vertexColors.Length));
-        paintMesh.TrySetColors(bodyColors, Log);
+        UploadShare(paintMesh, 0, bodyColors, Math.Min(bodyColors.Length, vertexColors.Length));
         foreach (ClothLayer layer in clothLayers)
         {
             if (layer.Start + layer.Colors.Length > vertexColors.Length)
                 continue;
-            Array.Copy(vertexColors, layer.Start, layer.Colors, 0, layer.Colors.Length);
-            layer.Mesh.TrySetColors(layer.Colors, Log);
+            UploadShare(layer.Mesh, layer.Start, layer.Colors, layer.Colors.Length);
         }
+    }
+
+    private void UploadShare(Mesh mesh, int start, Color[] share, int count)
+    {
+        ReadOnlySpan<Color> source = vertexColors.AsSpan(start, count);
+        // Bit for bit, which is also the quickest compare.
+        if (ReferenceEquals(mesh.Colors, share) && MemoryMarshal.AsBytes(source).SequenceEqual(MemoryMarshal.AsBytes(share.AsSpan(0, count))))
+            return;
+        source.CopyTo(share);
+        mesh.TrySetColors(share, Log);
     }
 
     // The body's bake followed by each piece's, carried into the body's own space, as one mesh for the collider.

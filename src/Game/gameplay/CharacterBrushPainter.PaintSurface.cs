@@ -53,6 +53,9 @@ public sealed partial class CharacterBrushPainter
     internal Mesh? bakedMesh;
     internal float nextPaintFeedbackTime;
 
+    private string? paintingStatus;
+    private Color paintingStatusColor;
+
     private SkinnedMeshRenderer? FindTargetRenderer()
     {
         List<SkinnedMeshRenderer> all = GetComponentsInChildren<SkinnedMeshRenderer>(includeInactive: true);
@@ -76,7 +79,10 @@ public sealed partial class CharacterBrushPainter
         }
         if (!Live.Exists(paintCollider))
             paintCollider = body.GetComponent<MeshCollider>() ?? body.AddComponent<MeshCollider>();
-        paintCollider!.Convex = false;
+        // Setting the flag marks the shape changed, which carries every vertex into the world again; only a real
+        // change is worth that, and this runs on every paint frame.
+        if (paintCollider!.Convex)
+            paintCollider.Convex = false;
         paintCollider.Enabled = brushModeEnabled;
     }
 
@@ -133,12 +139,17 @@ public sealed partial class CharacterBrushPainter
         EnsurePaintCollider();
         if (!Live.Exists(targetRenderer) || targetRenderer!.SharedMesh is null || !Live.Exists(paintCollider))
             return;
-        bakedMesh ??= new Mesh { Name = BakedMeshName, FrequentUpdates = true };
-        BakeBodyAndClothing(bakedMesh);
-        // Clearing first makes the collider rebuild its shape even though the mesh object is the same.
-        paintCollider!.Mesh = null;
-        paintCollider.Mesh = bakedMesh;
-        paintCollider.Enabled = brushModeEnabled;
+        // A collider that refused the last bake (or lost it) tries again, as it would without the record.
+        if (bakedMesh is null || paintCollider!.Mesh != bakedMesh || !BakeStillCurrent())
+        {
+            bakedMesh ??= new Mesh { Name = BakedMeshName, FrequentUpdates = true };
+            BakeBodyAndClothing(bakedMesh);
+            // Clearing first makes the collider rebuild its shape even though the mesh object is the same.
+            paintCollider!.Mesh = null;
+            paintCollider.Mesh = bakedMesh;
+            RememberBakeInputs();
+        }
+        paintCollider!.Enabled = brushModeEnabled;
     }
 
     /// <summary>Paints at a world point and, when anything changed, uploads the colours and gives feedback.</summary>
@@ -168,46 +179,22 @@ public sealed partial class CharacterBrushPainter
 
         Matrix4x4 toWorld = paintTransform?.LocalToWorldMatrix ?? Matrix4x4.Identity;
         Quaternion turn = paintTransform?.Rotation ?? Quaternion.Identity;
-        bool testFacing = normals.Length == vertices.Length;
-        float r2 = r * r;
-        Color brush = brushColor;
         Color[] colors = vertexColors;
-        int nearest = -1;
-        float nearestD2 = float.PositiveInfinity;
-        bool painted = false;
-        // Each vertex is carried into the world once; the stroke point is folded into the translation so the
-        // offset from it falls out of the same multiply-adds.
-        var axisX = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
-        var axisY = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23);
-        var axisZ = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
-        Vector3 offset = toWorld.Translation - point;
-        for (int i = 0; i < vertices.Length; i++)
+        var stroke = new BrushStroke(toWorld, turn, point, n, r, brushColor, colors, normals, normals.Length == vertices.Length);
+        // The grid answers for almost every stroke. Only when it cannot, or when nothing lies within the brush
+        // and the nearest vertex may be anywhere, is every vertex looked at, in index order.
+        if (!TryPaintNearby(ref stroke, vertices, toWorld, point, r))
         {
-            Vector3 v = vertices[i];
-            Vector3 d = axisX * v.X + axisY * v.Y + axisZ * v.Z + offset;
-            float d2 = Vector3.Dot(d, d);
-            // Strictly nearer only, so a tie keeps the lower index.
-            if (d2 < nearestD2)
-            {
-                nearestD2 = d2;
-                nearest = i;
-            }
-            if (d2 > r2)
-                continue;
-            if (testFacing && Vector3.Dot(n, MathUtil.NormalizedOrZero(Vector3.Transform(normals[i], turn))) < BackFaceLimit)
-                continue;
-            float weight = Math.Clamp((1f - MathF.Sqrt(d2) / r) * FullStrengthFactor, 0f, 1f);
-            Color c = colors[i];
-            colors[i] = new Color(c.R + (brush.R - c.R) * weight, c.G + (brush.G - c.G) * weight,
-                c.B + (brush.B - c.B) * weight, c.A + (brush.A - c.A) * weight);
-            painted = true;
+            stroke.ForgetNearest();
+            for (int i = 0; i < vertices.Length; i++)
+                stroke.Visit(i, vertices[i]);
         }
-        if (painted)
+        if (stroke.Painted)
             return true;
         // Every stroke leaves a mark, even one whose sphere holds no vertex facing the stroke.
-        if (nearest < 0)
+        if (stroke.Nearest < 0)
             return false;
-        colors[nearest] = brush;
+        colors[stroke.Nearest] = brushColor;
         return true;
     }
 
@@ -220,7 +207,7 @@ public sealed partial class CharacterBrushPainter
             return;
         nextPaintFeedbackTime = now + paintFeedbackCooldown;
         if (Live.Exists(brushStatus))
-            brushStatus!.Content = "Painting with #" + brushColor.ToHexRgb() + ".";
+            brushStatus!.Content = PaintingStatusFor(brushColor);
         if (Live.Exists(paintSplatEffect))
         {
             Transform splat = paintSplatEffect!.Transform;
@@ -231,6 +218,17 @@ public sealed partial class CharacterBrushPainter
             paintSplatEffect.Play(withChildren: true);
         }
         PlayFeedbackClip(paintApplyClip);
+    }
+
+    // A stroke writes the same text every cool-down; it is made again only when the colour changes.
+    private string PaintingStatusFor(Color color)
+    {
+        if (paintingStatus is null || !paintingStatusColor.Equals(color))
+        {
+            paintingStatus = "Painting with #" + color.ToHexRgb() + ".";
+            paintingStatusColor = color;
+        }
+        return paintingStatus;
     }
 
     /// <summary>Plays a clip once on the feedback source; the eyedropper uses it too.</summary>

@@ -42,6 +42,8 @@ public sealed partial class CharacterBrushPainter
     internal bool mousePressBeganOverUi;
     private readonly HashSet<int> fingersBeganOverUi = new();
     private readonly HashSet<int> fingersSeen = new();
+    // Made once: a fresh closure every touch frame would be garbage.
+    private Predicate<int>? fingerGone;
 
     private readonly List<UiHit> uiHits = new();
     private readonly PointerEvent castPointer = new();
@@ -128,7 +130,7 @@ public sealed partial class CharacterBrushPainter
                 fingersBeganOverUi.Remove(t.FingerId);
             }
         }
-        fingersBeganOverUi.RemoveWhere(id => !fingersSeen.Contains(id));
+        fingersBeganOverUi.RemoveWhere(fingerGone ??= id => !fingersSeen.Contains(id));
     }
 
     private bool IsPointerOverAnyUi(Vector2 pointer)

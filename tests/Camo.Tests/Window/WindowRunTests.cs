@@ -41,6 +41,16 @@ public sealed class WindowRunTests : IClassFixture<ProgramRuns>
     }
 
     [WindowFact]
+    public void A_paint_shaded_mesh_without_vertex_colours_shows_its_material_colour_not_paint_white()
+    {
+        ProgramRun run = runs.Of(WindowTestBuildList.MarkersScene);
+        PngImage shot = run.LastScreenshot();
+        (int x, int y) = run.PointOf("UncolouredPaintQuad");
+        (byte r, byte g, byte b) = shot.At(x, y);
+        Assert.True(b > 120 && b > g + 40 && g > r && r < 90, $"The quad should show its lit blue material: got {r},{g},{b}.");
+    }
+
+    [WindowFact]
     public void Read_back_block_matches_the_drawn_patch_and_the_screenshot()
     {
         ProgramRun run = runs.Of(WindowTestBuildList.MarkersScene);

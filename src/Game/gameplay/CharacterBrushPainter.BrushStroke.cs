@@ -1,0 +1,108 @@
+using System.Numerics;
+using System.Runtime.CompilerServices;
+using Camo.Engine.Mathematics;
+
+namespace Camo.Game.Gameplay;
+
+/// <summary>
+/// One paint call's walk over the vertices: the same arithmetic whether it looks at the few vertices the grid
+/// hands it or, when the grid cannot tell, at all of them in index order.
+/// </summary>
+public sealed partial class CharacterBrushPainter
+{
+    // Visits the vertices in the grid cells around the stroke. False when the grid could not answer for the whole
+    // call: it has no cells to offer, or no vertex lay within the brush, so the nearest one may be anywhere.
+    private bool TryPaintNearby(ref BrushStroke stroke, Vector3[] vertices, in Matrix4x4 toWorld, Vector3 point, float radius)
+    {
+        vertexGrid.EnsureBuilt(bakedMesh!);
+        if (!vertexGrid.TryFindCells(toWorld, point, radius, out GridCells cells, out bool none))
+            return false;
+        if (none)
+            return false;
+        for (int z = cells.Z0; z <= cells.Z1; z++)
+        {
+            for (int y = cells.Y0; y <= cells.Y1; y++)
+            {
+                for (int x = cells.X0; x <= cells.X1; x++)
+                {
+                    foreach (int i in vertexGrid.Members(x, y, z))
+                        stroke.Visit(i, vertices[i]);
+                }
+            }
+        }
+        return stroke.AnyInside;
+    }
+
+    private ref struct BrushStroke
+    {
+        private readonly Vector3 axisX, axisY, axisZ, offset, normal;
+        private readonly Quaternion turn;
+        private readonly float radius, radiusSquared;
+        private readonly Color brush;
+        private readonly Span<Color> colors;
+        private readonly ReadOnlySpan<Vector3> normals;
+        private readonly bool testFacing;
+
+        public BrushStroke(in Matrix4x4 toWorld, Quaternion turn, Vector3 point, Vector3 normal, float radius, Color brush,
+            Color[] colors, Vector3[] normals, bool testFacing)
+        {
+            axisX = new Vector3(toWorld.M11, toWorld.M12, toWorld.M13);
+            axisY = new Vector3(toWorld.M21, toWorld.M22, toWorld.M23);
+            axisZ = new Vector3(toWorld.M31, toWorld.M32, toWorld.M33);
+            // The stroke point is folded into the translation so the offset from it falls out of the same
+            // multiply-adds that carry the vertex into the world.
+            offset = toWorld.Translation - point;
+            this.normal = normal;
+            this.turn = turn;
+            this.radius = radius;
+            radiusSquared = radius * radius;
+            this.brush = brush;
+            this.colors = colors;
+            this.normals = normals;
+            this.testFacing = testFacing;
+            Nearest = -1;
+            NearestDistanceSquared = float.PositiveInfinity;
+        }
+
+        /// <summary>Nearest vertex seen so far; of equally near ones the lowest index.</summary>
+        public int Nearest { get; private set; }
+
+        public float NearestDistanceSquared { get; private set; }
+
+        /// <summary>Some vertex took a weight, even a weight of 0.</summary>
+        public bool Painted { get; private set; }
+
+        /// <summary>Some vertex lay within the brush, whichever way it faced.</summary>
+        public bool AnyInside { get; private set; }
+
+        public void ForgetNearest()
+        {
+            Nearest = -1;
+            NearestDistanceSquared = float.PositiveInfinity;
+        }
+
+        [MethodImpl(MethodImplOptions.AggressiveInlining)]
+        public void Visit(int i, Vector3 v)
+        {
+            Vector3 d = axisX * v.X + axisY * v.Y + axisZ * v.Z + offset;
+            float d2 = Vector3.Dot(d, d);
+            // Strictly nearer, or as near with a lower index: the grid hands vertices over cell by cell, and the
+            // tie must still go to the lower index as it does in index order.
+            if (d2 < NearestDistanceSquared || (d2 == NearestDistanceSquared && i < Nearest))
+            {
+                NearestDistanceSquared = d2;
+                Nearest = i;
+            }
+            if (d2 > radiusSquared)
+                return;
+            AnyInside = true;
+            if (testFacing && Vector3.Dot(normal, MathUtil.NormalizedOrZero(Vector3.Transform(normals[i], turn))) < BackFaceLimit)
+                return;
+            float weight = Math.Clamp((1f - MathF.Sqrt(d2) / radius) * FullStrengthFactor, 0f, 1f);
+            Color c = colors[i];
+            colors[i] = new Color(c.R + (brush.R - c.R) * weight, c.G + (brush.G - c.G) * weight,
+                c.B + (brush.B - c.B) * weight, c.A + (brush.A - c.A) * weight);
+            Painted = true;
+        }
+    }
+}
