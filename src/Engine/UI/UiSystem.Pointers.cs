@@ -136,7 +136,7 @@ public sealed partial class UiSystem
         }
     }
 
-    private static bool Reachable(SceneObject? o) => Live.Exists(o) && o!.ActiveInHierarchy;
+    private static bool Reachable(SceneObject? o) => Live.Exists(o) && o.ActiveInHierarchy;
 
     /// <summary>The hit object, or its nearest parent, that has a switched-on component handling the event.</summary>
     private static SceneObject? FindHandler<THandler>(SceneObject? hit) where THandler : class

@@ -111,7 +111,7 @@ public sealed class AdBonusTimerSystem : Component
     private void UpdateTimerUI()
     {
         if (Live.Exists(timerText))
-            timerText!.Content = ((int)MathF.Ceiling(currentTime)).ToText();
+            timerText.Content = ((int)MathF.Ceiling(currentTime)).ToText();
     }
 
     // Without a bonus panel nothing at all happens at zero.
@@ -119,7 +119,7 @@ public sealed class AdBonusTimerSystem : Component
     {
         if (!Live.Exists(adBonusPanel))
             return;
-        adBonusPanel!.SetActive(true);
+        adBonusPanel.SetActive(true);
         Ads?.ShowMediumBanner();
     }
 
@@ -138,9 +138,9 @@ public sealed class AdBonusTimerSystem : Component
             elapsed += Time.DeltaTime;
             float progress = elapsed / loadingDuration;
             if (Live.Exists(loadingFillBar))
-                loadingFillBar!.FillAmount = progress;
+                loadingFillBar.FillAmount = progress;
             if (Live.Exists(loadingCounterText))
-                loadingCounterText!.Content = MathUtil.RoundToInt(progress * 100f).ToText() + "%";
+                loadingCounterText.Content = MathUtil.RoundToInt(progress * 100f).ToText() + "%";
             if (!mediumBannerAsked && progress >= MediumBannerAt)
             {
                 mediumBannerAsked = true;
@@ -160,13 +160,13 @@ public sealed class AdBonusTimerSystem : Component
     private void EndLoading()
     {
         if (Live.Exists(loadingCounterText))
-            loadingCounterText!.Content = FullText;
+            loadingCounterText.Content = FullText;
         SetActive(loadingPanel, false);
         Ads?.HideMediumBanner();
         if (Live.Exists(loadingFillBar))
-            loadingFillBar!.FillAmount = 0f;
+            loadingFillBar.FillAmount = 0f;
         if (Live.Exists(loadingCounterText))
-            loadingCounterText!.Content = EmptyText;
+            loadingCounterText.Content = EmptyText;
         timerRunning = true;
         loadingRunning = false;
         currentTime = countdownTime;
@@ -180,6 +180,6 @@ public sealed class AdBonusTimerSystem : Component
     private static void SetActive(SceneObject? panel, bool state)
     {
         if (Live.Exists(panel))
-            panel!.SetActive(state);
+            panel.SetActive(state);
     }
 }

@@ -49,7 +49,7 @@ public sealed partial class Ads_Manager
     {
         KVT_FirebaseHandler? handler = KVT_FirebaseHandler.Instance;
         if (Live.Exists(handler))
-            handler!.DesignEvent(name);
+            handler.DesignEvent(name);
     }
 
     /// <summary>Queues <paramref name="step"/> for the main loop; for the one-off callbacks of the direct

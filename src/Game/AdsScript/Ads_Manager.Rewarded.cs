@@ -69,7 +69,7 @@ public sealed partial class Ads_Manager
             Reward_Video_Loading.ShowMRECAfterVideo = true;
         }
         if (Live.Exists(rewardedLoading))
-            rewardedLoading!.SetActive(true);
+            rewardedLoading.SetActive(true);
     }
 
     /// <summary>Closes the reward message and brings the medium rectangle back when the panel took it down.
@@ -77,8 +77,8 @@ public sealed partial class Ads_Manager
     public void CloseRewardVideoNotification()
     {
         Reward_Video_Loading? panel = Reward_Video_Loading.ins;
-        if (Live.Exists(panel) && Live.Exists(panel!.MessagePanel))
-            panel.MessagePanel!.SetActive(false);
+        if (Live.Exists(panel) && Live.Exists(panel.MessagePanel))
+            panel.MessagePanel.SetActive(false);
         if (Reward_Video_Loading.ShowMRECAfterVideo)
         {
             ShowMediumBanner();

@@ -13,7 +13,7 @@ public sealed class EnableMEdiumBanner : Component
         Ads_Manager? ads = Ads_Manager.instance;
         if (!Live.Exists(ads))
             return;
-        ads!.ShowSmallBanner();
+        ads.ShowSmallBanner();
         ads.ShowSmallBanner2();
     }
 }

@@ -63,7 +63,7 @@ public sealed class Reward_Video_Loading : Component
         if (!Reward_2X)
             return;
         if (Live.Exists(Notification))
-            Notification!.Content = RewardText;
+            Notification.Content = RewardText;
         int total = Engine.Preferences.GetInteger(TotalCoinsKey);
         int reward = RewardFor(total);
         Engine.Preferences.SetInteger(TotalCoinsKey, CoinManager.AddSaturated(total, reward));
@@ -71,7 +71,7 @@ public sealed class Reward_Video_Loading : Component
         if (reward > 0)
             AddToBalance(reward);
         if (Live.Exists(MessagePanel))
-            MessagePanel!.SetActive(true);
+            MessagePanel.SetActive(true);
     }
 
     protected override void OnSwitchedOn()
@@ -94,7 +94,7 @@ public sealed class Reward_Video_Loading : Component
         Ads_Manager? ads = Ads_Manager.instance;
         Ads_Manager.RewardUserDelegate reward = GiveReward;
         if (Live.Exists(ads))
-            ads!.ShowRewardedVideo(reward);
+            ads.ShowRewardedVideo(reward);
         // The manager keeps the callback only when it shows the video. A request that shows nothing leaves no
         // message to close, so nothing else would clear the flag, and the next reward would pay nothing.
         if (!ReferenceEquals(Ads_Manager.NotifyReward, reward))
@@ -106,7 +106,7 @@ public sealed class Reward_Video_Loading : Component
     private void AddToBalance(int reward)
     {
         CoinManager? store = CoinManager.Instance;
-        if (Live.Exists(store) && store!.Engine == Engine)
+        if (Live.Exists(store) && store.Engine == Engine)
         {
             store.AddCoins(reward);
             return;
@@ -126,6 +126,6 @@ public sealed class Reward_Video_Loading : Component
     {
         fill = Math.Clamp(value, 0f, 1f);
         if (Live.Exists(Bar))
-            Bar!.FillAmount = fill;
+            Bar.FillAmount = fill;
     }
 }

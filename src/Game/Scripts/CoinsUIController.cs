@@ -21,15 +21,15 @@ public sealed class CoinsUIController : Component
     protected override void OnBeforeFirstFrame()
     {
         if (Live.Exists(coinsPanel))
-            coinsPanel!.SetActive(Engine.Scenes.ActiveScene?.Name == MainMenuSceneName);
+            coinsPanel.SetActive(Engine.Scenes.ActiveScene?.Name == MainMenuSceneName);
     }
 
     protected override void OnFrameStep()
     {
         CoinManager? store = CoinManager.Instance;
-        if (!Live.Exists(balanceText) || !Live.Exists(store) || store!.Engine != Engine || shownBalance == store.coins)
+        if (!Live.Exists(balanceText) || !Live.Exists(store) || store.Engine != Engine || shownBalance == store.coins)
             return;
         shownBalance = store.coins;
-        balanceText!.Content = store.coins.ToText();
+        balanceText.Content = store.coins.ToText();
     }
 }

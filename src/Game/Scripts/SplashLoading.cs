@@ -38,6 +38,6 @@ public sealed class SplashLoading : Component
     private void SetFill(float amount)
     {
         if (Live.Exists(loadingBar))
-            loadingBar!.FillAmount = amount;
+            loadingBar.FillAmount = amount;
     }
 }

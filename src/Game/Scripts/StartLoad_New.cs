@@ -33,7 +33,7 @@ public sealed class StartLoad_New : Component
         foreach (string line in BootTexts)
         {
             if (Live.Exists(loadingText))
-                loadingText!.Content = line;
+                loadingText.Content = line;
             yield return Wait.Seconds(TextInterval);
         }
     }

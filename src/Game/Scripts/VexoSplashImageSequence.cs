@@ -48,13 +48,13 @@ public sealed class VexoSplashImageSequence : Component
         foreach (SplashItem item in splashImages)
         {
             if (Live.Exists(item.imageObject))
-                item.imageObject!.SetActive(false);
+                item.imageObject.SetActive(false);
             if (!Live.Exists(item.canvasGroup) && Live.Exists(item.imageObject))
-                item.canvasGroup = item.imageObject!.GetComponent<CanvasGroup>() ?? item.imageObject.AddComponent<CanvasGroup>();
+                item.canvasGroup = item.imageObject.GetComponent<CanvasGroup>() ?? item.imageObject.AddComponent<CanvasGroup>();
             if (Live.Exists(item.canvasGroup))
             {
                 Engine.Tweens.KillTweensOf(item.canvasGroup!);
-                item.canvasGroup!.Alpha = 0f;
+                item.canvasGroup.Alpha = 0f;
             }
         }
 
@@ -91,12 +91,12 @@ public sealed class VexoSplashImageSequence : Component
             foreach (SplashItem other in splashImages)
             {
                 if (Live.Exists(other.imageObject))
-                    other.imageObject!.SetActive(false);
+                    other.imageObject.SetActive(false);
             }
             if (Live.Exists(item.imageObject))
-                item.imageObject!.SetActive(true);
+                item.imageObject.SetActive(true);
             if (Live.Exists(item.canvasGroup))
-                item.canvasGroup!.Alpha = 0f;
+                item.canvasGroup.Alpha = 0f;
         });
         if (Live.Exists(item.canvasGroup))
             pass.Append(Engine.Tweens.AlphaTo(item.canvasGroup!, 1f, fadeInTime).Eased(Ease.InOutSine));
@@ -106,7 +106,7 @@ public sealed class VexoSplashImageSequence : Component
         pass.AppendCallback(() =>
         {
             if (Live.Exists(item.imageObject))
-                item.imageObject!.SetActive(false);
+                item.imageObject.SetActive(false);
         });
         pass.AppendInterval(gapBetweenImages);
     }

@@ -227,5 +227,5 @@ public sealed partial class WV_MainMenu
             Switch(BikeSelectionPanel, true);
     }
 
-    private static bool IsActive(SceneObject? panel) => Live.Exists(panel) && panel!.ActiveInHierarchy;
+    private static bool IsActive(SceneObject? panel) => Live.Exists(panel) && panel.ActiveInHierarchy;
 }

@@ -85,7 +85,7 @@ public sealed partial class WV_MainMenu
             return;
         foreach (SceneObject? panel in MainMenuSelectionPannels)
         {
-            if (Live.Exists(panel) && panel!.ActiveInHierarchy)
+            if (Live.Exists(panel) && panel.ActiveInHierarchy)
             {
                 panelHistory.Push(panel);
                 return;
@@ -113,7 +113,7 @@ public sealed partial class WV_MainMenu
         {
             elapsed += Time.DeltaTime;
             if (Live.Exists(loadingSlider))
-                loadingSlider!.Value = elapsed / ExitLoadingTime;
+                loadingSlider.Value = elapsed / ExitLoadingTime;
             yield return null;
         }
         Switch(loading2, false);

@@ -114,11 +114,11 @@ public sealed partial class WV_MainMenu : Component
 
         // Wired once per menu and never removed: the menu lives exactly as long as its buttons.
         if (Live.Exists(vehicleBackBtn))
-            vehicleBackBtn!.OnClick.AddListener(OnVehicleBack);
+            vehicleBackBtn.OnClick.AddListener(OnVehicleBack);
         if (Live.Exists(weaponBackBtn))
-            weaponBackBtn!.OnClick.AddListener(OnWeaponBack);
+            weaponBackBtn.OnClick.AddListener(OnWeaponBack);
         if (Live.Exists(bikeBackBtn))
-            bikeBackBtn!.OnClick.AddListener(OnBikeBack);
+            bikeBackBtn.OnClick.AddListener(OnBikeBack);
 
         if (Ads is Ads_Manager ads)
         {
@@ -128,7 +128,7 @@ public sealed partial class WV_MainMenu : Component
         }
         KVT_FirebaseHandler? analytics = KVT_FirebaseHandler.Instance;
         if (Live.Exists(analytics))
-            analytics!.Analytics_DesignEvent(EntryEventName);
+            analytics.Analytics_DesignEvent(EntryEventName);
     }
 
     // The run's ad manager when it exists; every ad call of the menu goes through this test.
@@ -137,6 +137,6 @@ public sealed partial class WV_MainMenu : Component
     private static void Switch(SceneObject? panel, bool active)
     {
         if (Live.Exists(panel))
-            panel!.SetActive(active);
+            panel.SetActive(active);
     }
 }

@@ -17,7 +17,7 @@ public sealed class WV_SplashManager : Component
         Ads_Manager? ads = Ads_Manager.instance;
         if (Live.Exists(ads))
         {
-            ads!.ShowSmallBanner();
+            ads.ShowSmallBanner();
             ads.ShowSmallBanner2();
             ads.HideMediumBanner();
         }

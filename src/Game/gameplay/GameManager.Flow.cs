@@ -109,43 +109,43 @@ public sealed partial class GameManager
     private static void SetPanel(SceneObject? panel, bool state)
     {
         if (Live.Exists(panel))
-            panel!.SetActive(state);
+            panel.SetActive(state);
     }
 
     private void ResetLoadingUi()
     {
         if (Live.Exists(loadingFillBar))
-            loadingFillBar!.FillAmount = 0f;
+            loadingFillBar.FillAmount = 0f;
         if (Live.Exists(loadingPercentText))
-            loadingPercentText!.Content = "0%";
+            loadingPercentText.Content = "0%";
     }
 
     private void SetLoadingProgress(float progress)
     {
         if (Live.Exists(loadingFillBar))
-            loadingFillBar!.FillAmount = progress;
+            loadingFillBar.FillAmount = progress;
         if (Live.Exists(loadingPercentText))
-            loadingPercentText!.Content = MathUtil.RoundToInt(progress * 100f).ToText() + "%";
+            loadingPercentText.Content = MathUtil.RoundToInt(progress * 100f).ToText() + "%";
     }
 
     private static void ShowMediumBanner()
     {
         Ads_Manager? ads = Ads_Manager.instance;
         if (Live.Exists(ads))
-            ads!.ShowMediumBanner();
+            ads.ShowMediumBanner();
     }
 
     private static void HideMediumBanner()
     {
         Ads_Manager? ads = Ads_Manager.instance;
         if (Live.Exists(ads))
-            ads!.HideMediumBanner();
+            ads.HideMediumBanner();
     }
 
     private static void ShowInterstitial()
     {
         Ads_Manager? ads = Ads_Manager.instance;
         if (Live.Exists(ads))
-            ads!.ShowInterstitial();
+            ads.ShowInterstitial();
     }
 }

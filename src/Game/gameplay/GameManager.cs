@@ -80,7 +80,7 @@ public sealed partial class GameManager : Component
     {
         ThirdPersonController? mover = Mover;
         if (mover is not null && Live.Exists(movementJoystick))
-            mover.SetMovementInput(movementJoystick!.Direction);
+            mover.SetMovementInput(movementJoystick.Direction);
 
         TouchPad? pad = Live.Exists(cameraTouchPad) ? cameraTouchPad : null;
         // The painter switches the pad off while it paints; once the character stands free again it gets it back.
@@ -88,7 +88,7 @@ public sealed partial class GameManager : Component
             ConfigureTouchPad();
 
         if (pad is not null && Live.Exists(cameraController))
-            cameraController!.AddLookInput(pad.ConsumeLookInput());
+            cameraController.AddLookInput(pad.ConsumeLookInput());
     }
 
     protected override void OnSwitchedOff()
@@ -144,18 +144,18 @@ public sealed partial class GameManager : Component
     private void ResolveActiveCharacterReferences()
     {
         ThirdPersonController? activeMover = FindActiveObject<ThirdPersonController>();
-        if (activeMover is not null && (!Live.Exists(thirdPersonController) || !thirdPersonController!.SceneObject.ActiveInHierarchy))
+        if (activeMover is not null && (!Live.Exists(thirdPersonController) || !thirdPersonController.SceneObject.ActiveInHierarchy))
             thirdPersonController = activeMover;
 
         if (Live.Exists(thirdPersonController))
         {
-            CharacterBrushPainter? own = thirdPersonController!.GetComponent<CharacterBrushPainter>();
-            if (own is not null && (!Live.Exists(characterBrushPainter) || !characterBrushPainter!.SceneObject.ActiveInHierarchy
+            CharacterBrushPainter? own = thirdPersonController.GetComponent<CharacterBrushPainter>();
+            if (own is not null && (!Live.Exists(characterBrushPainter) || !characterBrushPainter.SceneObject.ActiveInHierarchy
                 || characterBrushPainter.SceneObject != thirdPersonController.SceneObject))
                 characterBrushPainter = own;
         }
 
-        if (!Live.Exists(characterBrushPainter) || !characterBrushPainter!.SceneObject.ActiveInHierarchy)
+        if (!Live.Exists(characterBrushPainter) || !characterBrushPainter.SceneObject.ActiveInHierarchy)
         {
             CharacterBrushPainter? active = FindActiveObject<CharacterBrushPainter>();
             if (active is not null)
@@ -211,7 +211,7 @@ public sealed partial class GameManager : Component
 
         if (Live.Exists(poseButton))
         {
-            UiEvent click = poseButton!.OnClick;
+            UiEvent click = poseButton.OnClick;
             click.RemoveListener(mover.TogglePose);
             if (painter is not null)
             {
@@ -232,7 +232,7 @@ public sealed partial class GameManager : Component
         Rewire(touchPadModeButton, painter.EnableTouchPadMode);
         if (Live.Exists(exitPoseButton))
         {
-            exitPoseButton!.OnClick.RemoveListener(painter.ExitPoseMode);
+            exitPoseButton.OnClick.RemoveListener(painter.ExitPoseMode);
             Rewire(exitPoseButton, painter.EndPoseMode);
         }
     }
@@ -260,14 +260,14 @@ public sealed partial class GameManager : Component
     {
         if (!Live.Exists(button))
             return;
-        button!.OnClick.RemoveListener(listener);
+        button.OnClick.RemoveListener(listener);
         button.OnClick.AddListener(listener);
     }
 
     private static void Unwire(Button? button, Action listener)
     {
         if (Live.Exists(button))
-            button!.OnClick.RemoveListener(listener);
+            button.OnClick.RemoveListener(listener);
     }
 
     private void SetInitialPanelsState()

@@ -105,13 +105,13 @@ public sealed class GameplayInstructionSystem : Component
             poseOptionButtons = FindPoseOptionButtons(Engine);
 
         if (Live.Exists(okButton))
-            okButton!.OnClick.AddListener(okHandler);
+            okButton.OnClick.AddListener(okHandler);
         if (Live.Exists(poseButton))
-            poseButton!.OnClick.AddListener(poseButtonHandler);
+            poseButton.OnClick.AddListener(poseButtonHandler);
         foreach (Button? option in poseOptionButtons)
         {
             if (Live.Exists(option))
-                option!.OnClick.AddListener(poseOptionHandler);
+                option.OnClick.AddListener(poseOptionHandler);
         }
 
         SetPanel(false);
@@ -122,7 +122,7 @@ public sealed class GameplayInstructionSystem : Component
 
     protected override void OnFrameStep()
     {
-        if (!Live.Exists(arrow?.SceneObject) || !arrow!.SceneObject.ActiveSelf)
+        if (!Live.Exists(arrow?.SceneObject) || !arrow.SceneObject.ActiveSelf)
             return;
         if (Live.Exists(arrowTarget))
             arrowBasePosition = TargetToCanvasPosition(arrowTarget);
@@ -135,15 +135,15 @@ public sealed class GameplayInstructionSystem : Component
     protected override void OnDestroyed()
     {
         if (Live.Exists(okButton))
-            okButton!.OnClick.RemoveListener(okHandler);
+            okButton.OnClick.RemoveListener(okHandler);
         if (Live.Exists(poseButton))
-            poseButton!.OnClick.RemoveListener(poseButtonHandler);
+            poseButton.OnClick.RemoveListener(poseButtonHandler);
         if (poseOptionButtons is null)
             return;
         foreach (Button? option in poseOptionButtons)
         {
             if (Live.Exists(option))
-                option!.OnClick.RemoveListener(poseOptionHandler);
+                option.OnClick.RemoveListener(poseOptionHandler);
         }
     }
 
@@ -189,14 +189,14 @@ public sealed class GameplayInstructionSystem : Component
     {
         okAction = afterOk;
         if (Live.Exists(instructionText))
-            instructionText!.Content = message;
+            instructionText.Content = message;
         SetPanel(true);
     }
 
     private void SetPanel(bool visible)
     {
         if (Live.Exists(instructionPanel))
-            instructionPanel!.SetActive(visible);
+            instructionPanel.SetActive(visible);
     }
 
     private void SetArrow(bool visible, Button? target)
@@ -206,23 +206,23 @@ public sealed class GameplayInstructionSystem : Component
         {
             if (visible)
             {
-                arrow!.SceneObject.SetActive(Live.Exists(target));
+                arrow.SceneObject.SetActive(Live.Exists(target));
                 if (Live.Exists(target))
                     arrowBasePosition = TargetToCanvasPosition(target);
             }
             else
             {
-                arrow!.SceneObject.SetActive(false);
+                arrow.SceneObject.SetActive(false);
             }
         }
         if (Live.Exists(arrowText))
-            arrowText!.Content = ArrowLabel;
+            arrowText.Content = ArrowLabel;
     }
 
     // The target's centre in the canvas's local plane, where the arrow, sitting right under the canvas, is placed.
     private Vector2 TargetToCanvasPosition(Button? target)
     {
-        RectTransform? targetRect = Live.Exists(target) ? target!.GetRectTransform() : null;
+        RectTransform? targetRect = Live.Exists(target) ? target.GetRectTransform() : null;
         if (!Live.Exists(canvasRect?.SceneObject) || targetRect is null)
             return Vector2.Zero;
         Rect r = targetRect.Rect;

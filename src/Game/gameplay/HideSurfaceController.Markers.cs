@@ -124,14 +124,14 @@ public sealed partial class HideSurfaceController
     private void UnwireStartClimbingButton()
     {
         if (Live.Exists(startClimbingButton))
-            startClimbingButton!.OnClick.RemoveListener(StartClimbing);
+            startClimbingButton.OnClick.RemoveListener(StartClimbing);
     }
 
     private void SetStartClimbingButton(bool visible)
     {
         if (!Live.Exists(startClimbingButton))
             return;
-        if (startClimbingButton!.SceneObject.ActiveSelf != visible)
+        if (startClimbingButton.SceneObject.ActiveSelf != visible)
             startClimbingButton.SceneObject.SetActive(visible);
         startClimbingButton.Interactable = visible;
         UpdateStartClimbingPromptText(visible);
@@ -142,6 +142,6 @@ public sealed partial class HideSurfaceController
         ResolveStartClimbingPromptText();
         if (!Live.Exists(startClimbingPromptText))
             return;
-        startClimbingPromptText!.Content = visible ? startClimbingPromptMessage : defaultStartClimbingText;
+        startClimbingPromptText.Content = visible ? startClimbingPromptMessage : defaultStartClimbingText;
     }
 }

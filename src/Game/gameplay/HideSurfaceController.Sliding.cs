@@ -41,7 +41,7 @@ public sealed partial class HideSurfaceController
             return;
         }
 
-        Vector3 q = p - n * attachedSurface!.surfaceOffset;
+        Vector3 q = p - n * attachedSurface.surfaceOffset;
         Vector3 c = SafeClosestPoint(attachedCollider, q);
         if (ShouldAutoExitSurface(p, q, d))
         {
@@ -93,7 +93,7 @@ public sealed partial class HideSurfaceController
         Vector3 closest = SafeClosestPoint(attachedCollider, q);
         if (Vector3.Distance(q, closest) > surfaceLostExitDistance)
             return true;
-        var bounds = attachedCollider!.WorldBounds;
+        var bounds = attachedCollider.WorldBounds;
         Vector3 min = bounds.Min - new Vector3(edgeExitMargin), max = bounds.Max + new Vector3(edgeExitMargin);
         if (q.X < min.X || q.Y < min.Y || q.Z < min.Z || q.X > max.X || q.Y > max.Y || q.Z > max.Z)
             return true;

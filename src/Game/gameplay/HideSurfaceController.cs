@@ -247,14 +247,14 @@ public sealed partial class HideSurfaceController : Component
             return point;
         if (collider is MeshCollider { Convex: false })
             return collider.WorldBounds.ClosestPoint(point);
-        return collider!.ClosestPoint(point);
+        return collider.ClosestPoint(point);
     }
 
     private void AttachToSurface()
     {
         if (!hasSurface || !Live.Exists(currentSurface))
             return;
-        attachPosition = currentPoint + currentNormal * currentSurface!.surfaceOffset;
+        attachPosition = currentPoint + currentNormal * currentSurface.surfaceOffset;
         attachPosition.Y = Transform.Position.Y + currentSurface.attachLift;
         attachRotation = FaceSurface(currentNormal, MinAttachFacingSquared);
 

@@ -59,7 +59,7 @@ public sealed class PlayerPaintController : Component
     {
         currentTarget = GetTargetRenderer();
         if (Live.Exists(targetCrosshair))
-            targetCrosshair!.Color = currentTarget is not null ? CrosshairOnTarget : CrosshairNoTarget;
+            targetCrosshair.Color = currentTarget is not null ? CrosshairOnTarget : CrosshairNoTarget;
     }
 
     /// <summary>Makes <paramref name="zone"/> the one APPLY paints. The zone buttons call it through the select operations.</summary>
@@ -160,9 +160,9 @@ public sealed class PlayerPaintController : Component
     private void RefreshUi()
     {
         if (Live.Exists(selectedZoneText))
-            selectedZoneText!.Content = SelectedZonePrefix + GetZoneLabel(selectedZone);
+            selectedZoneText.Content = SelectedZonePrefix + GetZoneLabel(selectedZone);
         if (Live.Exists(sampledColorPreview))
-            sampledColorPreview!.Color = sampledColor;
+            sampledColorPreview.Color = sampledColor;
     }
 
     // The sampling ray runs every frame; its hits land in one list kept for it.
@@ -194,7 +194,7 @@ public sealed class PlayerPaintController : Component
     private void SetStatus(string message)
     {
         if (Live.Exists(paintStatusText))
-            paintStatusText!.Content = message;
+            paintStatusText.Content = message;
     }
 
     private static string GetZoneLabel(BodyPaintZone zone) => BodyPaintZoneLabels.Label(zone);

@@ -119,7 +119,7 @@ public sealed class PoseHideSystem : Component
         }
         SetWheel(true);
         if (Live.Exists(controller))
-            controller!.SetPosing(true);
+            controller.SetPosing(true);
         SetStatus(surfaceMode ? OpenWallStatus : OpenStatus);
     }
 
@@ -131,7 +131,7 @@ public sealed class PoseHideSystem : Component
         ApplyPose(selectedPose, false);
         SetWheel(false);
         if (Live.Exists(painter) && !surfaceMode)
-            painter!.EnterPosePainting();
+            painter.EnterPosePainting();
         UpdateHighlights();
         string n = (selectedPose + 1).ToText();
         SetStatus(string.Format(surfaceMode ? SelectedWallStatus : SelectedStatus, n));
@@ -164,9 +164,9 @@ public sealed class PoseHideSystem : Component
         ResetPose();
         SetWheel(false);
         if (Live.Exists(painter))
-            painter!.ExitPosePainting();
+            painter.ExitPosePainting();
         else if (Live.Exists(controller))
-            controller!.SetPosing(false);
+            controller.SetPosing(false);
         UpdateHighlights();
     }
 
@@ -180,7 +180,7 @@ public sealed class PoseHideSystem : Component
         SetWheel(false);
         UpdateHighlights();
         if (Live.Exists(controller))
-            controller!.SetPosing(false);
+            controller.SetPosing(false);
     }
 
     /// <summary>Leaves wall-pose mode and any wall pose; posing is left as it is. The hide-surface controller, when the character detaches.</summary>
@@ -199,7 +199,7 @@ public sealed class PoseHideSystem : Component
         CharacterBrushPainter? own = GetComponent<CharacterBrushPainter>();
         if (own is not null)
             return own;
-        CharacterBrushPainter? movers = Live.Exists(controller) ? controller!.GetComponent<CharacterBrushPainter>() : null;
+        CharacterBrushPainter? movers = Live.Exists(controller) ? controller.GetComponent<CharacterBrushPainter>() : null;
         if (movers is not null)
             return movers;
         List<CharacterBrushPainter> all = Engine.FindAll<CharacterBrushPainter>(includeInactive: true).ToList();
@@ -208,7 +208,7 @@ public sealed class PoseHideSystem : Component
 
     private void CacheBones()
     {
-        if (!Live.Exists(animator) || !animator!.IsHumanoid)
+        if (!Live.Exists(animator) || !animator.IsHumanoid)
             return;
         hips = animator.BoneTransform(HumanoidBone.Hips);
         spine = animator.BoneTransform(HumanoidBone.Spine);
@@ -241,14 +241,14 @@ public sealed class PoseHideSystem : Component
     {
         wheelOpen = open;
         if (Live.Exists(wheelRoot))
-            wheelRoot!.SetActive(open);
+            wheelRoot.SetActive(open);
     }
 
     private void HideWheelOnly()
     {
         SetWheel(false);
         if (!poseActive && Live.Exists(controller))
-            controller!.SetPosing(false);
+            controller.SetPosing(false);
     }
 
     private void ApplyPose(int poseIndex, bool surfaceHide)
@@ -268,7 +268,7 @@ public sealed class PoseHideSystem : Component
     // An empty asset still counts as applied: the slot then holds the start pose, not the built-in one.
     private bool ApplyPreset(PosePreset? preset)
     {
-        if (preset?.bones is null || !Live.Exists(animator) || !animator!.IsHumanoid)
+        if (preset?.bones is null || !Live.Exists(animator) || !animator.IsHumanoid)
             return false;
         foreach (PoseBoneRotation entry in preset.bones)
             SetLocal(animator.BoneTransform(entry.bone), entry.localRotation);
@@ -305,7 +305,7 @@ public sealed class PoseHideSystem : Component
     private void SetStatus(string message)
     {
         if (Live.Exists(statusLabel))
-            statusLabel!.Content = message;
+            statusLabel.Content = message;
     }
 
     /// <summary>The turns of built-in pose <paramref name="poseIndex"/> (0..5), as (bone, x, y, z) in degrees. The wheel's pose pictures.</summary>
@@ -348,19 +348,19 @@ public sealed class PoseHideSystem : Component
         _ => Quaternion.Identity,
     };
 
-    private static Quaternion Local(Transform? bone) => Live.Exists(bone?.SceneObject) ? bone!.LocalRotation : Quaternion.Identity;
+    private static Quaternion Local(Transform? bone) => Live.Exists(bone?.SceneObject) ? bone.LocalRotation : Quaternion.Identity;
 
     private static void SetLocal(Transform? bone, Quaternion rotation)
     {
         if (Live.Exists(bone?.SceneObject))
-            bone!.LocalRotation = rotation;
+            bone.LocalRotation = rotation;
     }
 
     // The turn is taken in the bone's own frame, so one table fits a rig whatever its rest orientation.
     private static void Rotate(Transform? bone, Quaternion start, float x, float y, float z)
     {
         if (Live.Exists(bone?.SceneObject))
-            bone!.LocalRotation = start * Rotation.Euler(x, y, z);
+            bone.LocalRotation = start * Rotation.Euler(x, y, z);
     }
 
     private readonly record struct BuiltInTurn(HumanoidBone Bone, float X, float Y, float Z);

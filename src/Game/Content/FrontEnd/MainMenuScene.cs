@@ -161,7 +161,7 @@ public static class MainMenuScene
             intro.cashIcon = coin.RectTransform;
 
         Ads_Manager? ads = Ads_Manager.instance;
-        if (!Live.Exists(ads) || ads!.Engine != scene.Engine)
+        if (!Live.Exists(ads) || ads.Engine != scene.Engine)
             return;
         Button offer = AdPanels.BuildRewardedOffer(mainPanel, ads, Vector2.Zero);
         RectTransform rect = offer.GetRectTransform()!;
@@ -175,7 +175,7 @@ public static class MainMenuScene
     private static int BalanceAtBuild(Scene scene)
     {
         CoinManager? store = CoinManager.Instance;
-        if (Live.Exists(store) && store!.Engine == scene.Engine)
+        if (Live.Exists(store) && store.Engine == scene.Engine)
             return store.coins;
         return scene.Engine.Preferences.GetInteger("Coins", 0);
     }

@@ -113,7 +113,7 @@ public static class EyedropperUi
             if (!Live.Exists(cross))
                 return;
             foreach (Image bar in bars)
-                bar.Color = cross!.Color;
+                bar.Color = cross.Color;
         }
     }
 }

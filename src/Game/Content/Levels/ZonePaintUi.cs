@@ -185,7 +185,7 @@ public static class ZonePaintUi
                 return;
             for (int i = 0; i < chips.Length; i++)
             {
-                bool selected = ZoneButtons[i].Zone == controller!.SelectedZone;
+                bool selected = ZoneButtons[i].Zone == controller.SelectedZone;
                 chips[i].Color = selected ? ChipSelectedColor : ChipColor;
                 if (labels[i] is Text label)
                     label.Color = selected ? ChipSelectedTextColor : ChipTextColor;

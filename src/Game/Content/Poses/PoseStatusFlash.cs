@@ -26,8 +26,8 @@ public sealed class PoseStatusFlash : Component
     {
         if (!Live.Exists(label))
             return;
-        bool wheelOpen = Live.Exists(poses) && poses!.IsWheelOpen;
-        if (label!.Content != shown)
+        bool wheelOpen = Live.Exists(poses) && poses.IsWheelOpen;
+        if (label.Content != shown)
         {
             shown = label.Content;
             flashUntil = wheelOpen ? float.NegativeInfinity : Time.RealTime + showSeconds;
@@ -35,6 +35,6 @@ public sealed class PoseStatusFlash : Component
         bool visible = shown.Length > 0 && (wheelOpen || Time.RealTime < flashUntil);
         label.Enabled = visible;
         if (Live.Exists(backing))
-            backing!.Enabled = visible;
+            backing.Enabled = visible;
     }
 }
