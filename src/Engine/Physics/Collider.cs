@@ -100,6 +100,49 @@ public abstract class Collider : Component
     /// <summary>Adds the convex pieces of the shape that may reach into the world box min..max.</summary>
     internal abstract void GatherPieces(Vector3 min, Vector3 max, List<ConvexPiece> into);
 
+    /// <summary>
+    /// Whether the ball at <paramref name="center"/> reaches a piece of the shape (touching counts); the solid
+    /// interior is the caller's to test. <paramref name="scratch"/> is the world's piece list, reused by every query.
+    /// </summary>
+    internal virtual bool TouchesSphere(Vector3 center, float radius, List<ConvexPiece> scratch)
+    {
+        scratch.Clear();
+        GatherPieces(center - new Vector3(radius), center + new Vector3(radius), scratch);
+        foreach (ConvexPiece piece in scratch)
+        {
+            if (piece.CoreDistance(center, center, out _, out _) - piece.Margin <= radius)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Sweeps a ball from <paramref name="origin"/> along the unit <paramref name="direction"/> up to
+    /// <paramref name="length"/> against the pieces that reach into the swept box min..max. The outcome is
+    /// <see cref="SweepOutcome.StartTouching"/> when any piece holds the ball at the start, else the nearest hit
+    /// (the first piece in gathering order on equal distances) with its mesh triangle, or a miss.
+    /// </summary>
+    internal virtual SweepResult SweepSphere(Vector3 origin, float radius, Vector3 direction, float length, Vector3 min, Vector3 max,
+        float tolerance, List<ConvexPiece> scratch, out int triangle)
+    {
+        triangle = -1;
+        scratch.Clear();
+        GatherPieces(min, max, scratch);
+        SweepResult first = default;
+        foreach (ConvexPiece piece in scratch)
+        {
+            SweepResult r = SweepSolver.Sweep(piece, origin, origin, radius, direction, length, 0f, tolerance);
+            if (r.Outcome == SweepOutcome.StartTouching)
+                return r;
+            if (r.Outcome == SweepOutcome.Hit && (first.Outcome != SweepOutcome.Hit || r.Distance < first.Distance))
+            {
+                first = r;
+                triangle = piece.TriangleIndex;
+            }
+        }
+        return first;
+    }
+
     /// <summary>True when the point lies in a solid interior that the pieces alone do not cover (convex meshes).</summary>
     internal virtual bool HoldsInside(Vector3 point) => false;
 

@@ -182,6 +182,18 @@ public sealed class MeshCollider : Collider
         }
     }
 
+    // The painter's body has tens of thousands of triangles: walk the tree and test them in place rather than
+    // turning every one in the query box into a piece first.
+    internal override bool TouchesSphere(Vector3 center, float radius, List<ConvexPiece> scratch) => tree.TouchesSphere(center, radius);
+
+    internal override SweepResult SweepSphere(Vector3 origin, float radius, Vector3 direction, float length, Vector3 min, Vector3 max,
+        float tolerance, List<ConvexPiece> scratch, out int triangle)
+    {
+        SweepResult result = tree.SweepSphere(origin, radius, direction, length, min, max, tolerance, out int slot);
+        triangle = slot >= 0 ? tree.TriangleOf(slot) : -1;
+        return result;
+    }
+
     /// <summary>Inside a convex mesh: behind every face plane.</summary>
     internal override bool HoldsInside(Vector3 point)
     {

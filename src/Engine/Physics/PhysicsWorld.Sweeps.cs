@@ -70,26 +70,8 @@ public sealed partial class PhysicsWorld
         {
             if (!Passes(c, layerMask, triggers) || !c.WorldBounds.Intersects(region) || c.HoldsInside(origin))
                 continue;
-            pieces.Clear();
-            c.GatherPieces(min, max, pieces);
-            bool overlapsStart = false;
-            SweepResult first = default;
-            int triangle = -1;
-            foreach (ConvexPiece piece in pieces)
-            {
-                SweepResult r = SweepSolver.Sweep(piece, origin, origin, radius, dir, length, 0f, QueryTolerance);
-                if (r.Outcome == SweepOutcome.StartTouching)
-                {
-                    overlapsStart = true;
-                    break;
-                }
-                if (r.Outcome == SweepOutcome.Hit && (first.Outcome != SweepOutcome.Hit || r.Distance < first.Distance))
-                {
-                    first = r;
-                    triangle = piece.TriangleIndex;
-                }
-            }
-            if (!overlapsStart && first.Outcome == SweepOutcome.Hit)
+            SweepResult first = c.SweepSphere(origin, radius, dir, length, min, max, QueryTolerance, pieces, out int triangle);
+            if (first.Outcome == SweepOutcome.Hit)
                 hits.Add(new RayHit(c, first.Point, first.Normal, first.Distance, triangle));
         }
     }

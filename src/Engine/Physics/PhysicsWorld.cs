@@ -163,19 +163,7 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    private bool Overlaps(Collider c, Vector3 center, float radius)
-    {
-        if (c.HoldsInside(center))
-            return true;
-        pieces.Clear();
-        c.GatherPieces(center - new Vector3(radius), center + new Vector3(radius), pieces);
-        foreach (ConvexPiece piece in pieces)
-        {
-            if (piece.CoreDistance(center, center, out _, out _) - piece.Margin <= radius)
-                return true;
-        }
-        return false;
-    }
+    private bool Overlaps(Collider c, Vector3 center, float radius) => c.HoldsInside(center) || c.TouchesSphere(center, radius, pieces);
 
     private sealed class ByRegistration : IComparer<Collider>
     {

@@ -13,6 +13,9 @@ internal sealed class TriangleTree
 {
     private const int LeafSize = 4;
 
+    /// <summary>Relative and absolute widening of every pruning test, far above float rounding.</summary>
+    private const float PruneSlack = 1e-4f;
+
     private Node[] nodes = [];
     private int nodeCount;
     private int builtCount;
@@ -292,6 +295,137 @@ internal sealed class TriangleTree
             stack[top++] = node.Right;
             stack[top++] = ni + 1;
         }
+    }
+
+    /// <summary>
+    /// Whether any triangle reaches the ball at <paramref name="center"/>, among the leaves whose boxes meet the
+    /// ball's box (those <see cref="Collect"/> would give). Stops at the first triangle in reach, nearest boxes first.
+    /// </summary>
+    public bool TouchesSphere(Vector3 center, float radius)
+    {
+        if (TriangleCount == 0)
+            return false;
+        Vector3 min = center - new Vector3(radius), max = center + new Vector3(radius);
+        // Pruning by distance to a box only skips what cannot be in reach; the slack keeps rounding on the safe side.
+        float reach = radius * (1f + PruneSlack) + PruneSlack;
+        float reachSquared = reach * reach;
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            int ni = stack[--top];
+            ref Node node = ref nodes[ni];
+            if (!Meets(in node, min, max) || BoxDistanceSquared(in node, center) > reachSquared)
+                continue;
+            if (node.Count > 0)
+            {
+                for (int s = node.Start, end = node.Start + node.Count; s < end; s++)
+                {
+                    var piece = ConvexPiece.Triangle(packed[s * 3], packed[s * 3 + 1], packed[s * 3 + 2], s);
+                    if (piece.CoreDistance(center, center, out _, out _) - piece.Margin <= radius)
+                        return true;
+                }
+                continue;
+            }
+            int l = ni + 1, r = node.Right;
+            EnsureStack(top + 2);
+            if (BoxDistanceSquared(in nodes[l], center) <= BoxDistanceSquared(in nodes[r], center))
+            {
+                stack[top++] = r;
+                stack[top++] = l;
+            }
+            else
+            {
+                stack[top++] = l;
+                stack[top++] = r;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Sweeps a ball against the triangles of the leaves whose boxes meet min..max (those <see cref="Collect"/>
+    /// would give), as a sweep over each of them in slot order would come out: start-touching when any triangle
+    /// holds the ball at the start, else the nearest hit, the lowest slot on equal distances. Boxes are visited
+    /// nearest entry first and skipped once they lie past the nearest hit so far.
+    /// </summary>
+    public SweepResult SweepSphere(Vector3 origin, float radius, Vector3 direction, float length, Vector3 min, Vector3 max,
+        float tolerance, out int slot)
+    {
+        slot = -1;
+        SweepResult best = default;
+        if (TriangleCount == 0)
+            return best;
+        // A hit leaves the ball's centre within the radius and the solver's widest acceptance (a hundred tolerances
+        // for a nearly tangent approach) of its triangle, so it lies inside the triangle's box grown by this much.
+        Vector3 grow = new(radius * (1f + PruneSlack) + tolerance * 100f + PruneSlack);
+        Vector3 inv = new(Inverse(direction.X), Inverse(direction.Y), Inverse(direction.Z));
+        float limit = length;
+        int top = 0;
+        stack[top++] = 0;
+        while (top > 0)
+        {
+            int ni = stack[--top];
+            ref Node node = ref nodes[ni];
+            if (!Meets(in node, min, max) || !GrownSlabHit(in node, grow, origin, inv, limit, out _))
+                continue;
+            if (node.Count > 0)
+            {
+                for (int s = node.Start, end = node.Start + node.Count; s < end; s++)
+                {
+                    var piece = ConvexPiece.Triangle(packed[s * 3], packed[s * 3 + 1], packed[s * 3 + 2], s);
+                    SweepResult r = SweepSolver.Sweep(piece, origin, origin, radius, direction, length, 0f, tolerance);
+                    if (r.Outcome == SweepOutcome.StartTouching)
+                    {
+                        slot = s;
+                        return r;
+                    }
+                    if (r.Outcome == SweepOutcome.Hit && (best.Outcome != SweepOutcome.Hit || r.Distance < best.Distance ||
+                                                          (r.Distance == best.Distance && s < slot)))
+                    {
+                        best = r;
+                        slot = s;
+                        limit = MathF.Min(length, r.Distance * (1f + PruneSlack) + PruneSlack);
+                    }
+                }
+                continue;
+            }
+            int l = ni + 1, rc = node.Right;
+            bool hl = GrownSlabHit(in nodes[l], grow, origin, inv, limit, out float tl);
+            bool hr = GrownSlabHit(in nodes[rc], grow, origin, inv, limit, out float tr);
+            EnsureStack(top + 2);
+            if (hl && hr)
+            {
+                if (tl <= tr)
+                {
+                    stack[top++] = rc;
+                    stack[top++] = l;
+                }
+                else
+                {
+                    stack[top++] = l;
+                    stack[top++] = rc;
+                }
+            }
+            else if (hl)
+                stack[top++] = l;
+            else if (hr)
+                stack[top++] = rc;
+        }
+        return best;
+    }
+
+    private static bool Meets(in Node node, Vector3 min, Vector3 max) =>
+        !(node.Min.X > max.X || node.Max.X < min.X || node.Min.Y > max.Y || node.Max.Y < min.Y || node.Min.Z > max.Z ||
+          node.Max.Z < min.Z);
+
+    private static bool GrownSlabHit(in Node node, Vector3 grow, Vector3 origin, Vector3 inv, float maxDistance, out float entry)
+    {
+        Vector3 t1 = (node.Min - grow - origin) * inv, t2 = (node.Max + grow - origin) * inv;
+        Vector3 near = Vector3.Min(t1, t2), far = Vector3.Max(t1, t2);
+        entry = MathF.Max(MathF.Max(near.X, near.Y), MathF.Max(near.Z, 0f));
+        float exit = MathF.Min(MathF.Min(far.X, far.Y), MathF.Min(far.Z, maxDistance));
+        return entry <= exit;
     }
 
     /// <summary>The slot and point of the mesh nearest to p.</summary>
