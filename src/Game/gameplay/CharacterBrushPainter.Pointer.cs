@@ -211,33 +211,11 @@ public sealed partial class CharacterBrushPainter
         if (camera is null || bakedMesh is null || !Live.Exists(targetRenderer) || paintTransform is null || bakedMesh.VertexCount == 0)
             return false;
         float m = ScreenSearchRadius(GetBrushScreenRadius(camera, paintTransform));
-        float best = m * m;
-        bool found = false;
-        int taken = -1;
-
         Vector3[] vertices = bakedMesh.Vertices;
         Matrix4x4 toWorld = paintTransform.LocalToWorldMatrix;
-        Matrix4x4 view = camera.ViewMatrix;
-        Matrix4x4 projection = camera.ProjectionMatrix;
-        float xs = projection.M11, ys = projection.M22;
-        float halfWidth = 0.5f * camera.PixelWidth, halfHeight = 0.5f * camera.PixelHeight;
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            Vector3 v = Vector3.Transform(Vector3.Transform(vertices[i], toWorld), view);
-            if (v.Z <= 0f)
-                continue;
-            // The camera's own projection, written out so the view matrix is made once and not per vertex.
-            float sx = (v.X * xs / v.Z + 1f) * halfWidth, sy = (v.Y * ys / v.Z + 1f) * halfHeight;
-            float dx = sx - pointer.X, dy = sy - pointer.Y;
-            float d = dx * dx + dy * dy;
-            if (found ? d < best : d <= best)
-            {
-                best = d;
-                taken = i;
-                found = true;
-            }
-        }
-        if (!found)
+        int taken = ScreenNearestVertex.Find(vertices, toWorld, camera.ViewMatrix, camera.ProjectionMatrix,
+            new Vector2(camera.PixelWidth, camera.PixelHeight), pointer, m);
+        if (taken < 0)
             return false;
 
         point = Vector3.Transform(vertices[taken], toWorld);
