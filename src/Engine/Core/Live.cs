@@ -1,8 +1,10 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Camo.Engine.Core;
 
 /// <summary>The one test of whether a reference still points at a live object ("exists", "not destroyed").</summary>
 public static class Live
 {
     /// <summary>False for null and for anything destroyed or marked for destruction.</summary>
-    public static bool Exists(ILiveObject? obj) => obj is not null && !obj.IsDestroyed;
+    public static bool Exists([NotNullWhen(true)] ILiveObject? obj) => obj is not null && !obj.IsDestroyed;
 }
