@@ -147,7 +147,7 @@ public sealed partial class CharacterBrushPainter
     internal bool TryRaycastCharacter(Ray ray, out RayHit hit)
     {
         hit = default;
-        if (!Live.Exists(paintCollider) || paintCollider!.Mesh is null)
+        if (!Live.Exists(paintCollider) || paintCollider.Mesh is null)
             return false;
         if (paintCollider.RayCast(ray, out hit, PaintRayDistance))
             return true;
@@ -235,7 +235,7 @@ public sealed partial class CharacterBrushPainter
         normal = Vector3.UnitY;
         if (!Live.Exists(targetRenderer))
             return false;
-        Bounds box = targetRenderer!.Bounds;
+        Bounds box = targetRenderer.Bounds;
         float grow = MathF.Max(BoundsGrowth, BoundsGrowth * box.Extents.Length());
         box.Extents += new Vector3(grow * 0.5f);
         if (!box.IntersectRay(ray, out float distance))
@@ -252,14 +252,14 @@ public sealed partial class CharacterBrushPainter
     {
         if (Live.Exists(brushCircle))
         {
-            brushCircle!.SceneObject.SetActive(!hitCharacter);
+            brushCircle.SceneObject.SetActive(!hitCharacter);
             brushCircle.Transform.Position = new Vector3(pointer.X, pointer.Y, 0f);
             brushCircle.Content = "";
             brushCircle.Color = GetReadableRingColor(brushColor);
         }
         if (Live.Exists(surfaceBrushCursor))
         {
-            surfaceBrushCursor!.SetActive(hitCharacter);
+            surfaceBrushCursor.SetActive(hitCharacter);
             Transform cursor = surfaceBrushCursor.Transform;
             cursor.Position = point + normal * cursorSurfaceOffset;
             Camera? camera = Engine.MainCamera;
@@ -267,13 +267,13 @@ public sealed partial class CharacterBrushPainter
             cursor.LocalScale = Vector3.One;
         }
         if (Live.Exists(brushStatus))
-            brushStatus!.Content = hitCharacter ? StatusOnTarget : StatusOffTarget;
+            brushStatus.Content = hitCharacter ? StatusOnTarget : StatusOffTarget;
     }
 
     /// <summary>Whether a palette control (button, slider, toggle, input field or the wheel) lies under the pointer.</summary>
     internal bool IsPointerOverBrushPalette(Vector2 pointer)
     {
-        if (!Live.Exists(brushUi) || !brushUi!.ActiveInHierarchy)
+        if (!Live.Exists(brushUi) || !brushUi.ActiveInHierarchy)
             return false;
         EventSystem? events = Engine.Ui.EventSystem;
         if (events is null)
