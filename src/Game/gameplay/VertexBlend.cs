@@ -20,5 +20,7 @@ internal static class VertexBlend
 
     /// <summary>The colour moved toward the brush by the weight, alpha included: c + (brush − c) × weight.</summary>
     [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    public static Color Toward(Color color, Color brush, float weight) => Color.LerpUnclamped(color, brush, weight);
+    public static Color Toward(Color color, Color brush, float weight) =>
+        new(color.R + (brush.R - color.R) * weight, color.G + (brush.G - color.G) * weight,
+            color.B + (brush.B - color.B) * weight, color.A + (brush.A - color.A) * weight);
 }
