@@ -98,10 +98,7 @@ public sealed partial class CharacterBrushPainter
             AnyInside = true;
             if (testFacing && Vector3.Dot(normal, MathUtil.NormalizedOrZero(Vector3.Transform(normals[i], turn))) < BackFaceLimit)
                 return;
-            float weight = Math.Clamp((1f - MathF.Sqrt(d2) / radius) * FullStrengthFactor, 0f, 1f);
-            Color c = colors[i];
-            colors[i] = new Color(c.R + (brush.R - c.R) * weight, c.G + (brush.G - c.G) * weight,
-                c.B + (brush.B - c.B) * weight, c.A + (brush.A - c.A) * weight);
+            colors[i] = VertexBlend.Toward(colors[i], brush, VertexBlend.Weight(MathF.Sqrt(d2), radius, FullStrengthFactor));
             Painted = true;
         }
     }

@@ -69,10 +69,10 @@ public sealed partial class CharacterBrushPainter
     public void SetBrushSize(float value)
     {
         brushRadius = Math.Clamp(MathUtil.RoundToInt(value), MinimumBrushSize, MaximumBrushSize);
-        if (Live.Exists(brushSizeSlider) && !Approximately(brushSizeSlider!.Value, brushRadius))
+        if (Live.Exists(brushSizeSlider) && !Approximately(brushSizeSlider.Value, brushRadius))
             brushSizeSlider.SetValueWithoutNotify(brushRadius);
         if (Live.Exists(brushStatus))
-            brushStatus!.Content = string.Format(CultureInfo.InvariantCulture, StatusBrushSize, brushRadius);
+            brushStatus.Content = string.Format(CultureInfo.InvariantCulture, StatusBrushSize, brushRadius);
         UpdateBrushCircleSize();
         UpdateSurfaceRingSize();
     }
@@ -137,20 +137,20 @@ public sealed partial class CharacterBrushPainter
         if (Live.Exists(surfaceRing))
         {
             Color ring = GetReadableRingColor(brushColor);
-            surfaceRing!.StartColor = ring;
+            surfaceRing.StartColor = ring;
             surfaceRing.EndColor = ring;
         }
         // The wheel only follows; it must not call back into this change.
         if (updatePalette && Live.Exists(palettePicker))
-            palettePicker!.SetExternalColor(brushColor);
+            palettePicker.SetExternalColor(brushColor);
         if (Live.Exists(brushStatus))
-            brushStatus!.Content = StatusColorSelected;
+            brushStatus.Content = StatusColorSelected;
     }
 
     private void Tint(Graphic? graphic)
     {
         if (Live.Exists(graphic))
-            graphic!.Color = brushColor;
+            graphic.Color = brushColor;
     }
 
     // Equal up to a millionth of the larger value, or to a few of the smallest floats near zero.
@@ -181,7 +181,7 @@ public sealed partial class CharacterBrushPainter
     {
         if (!Live.Exists(brushUi))
             return null;
-        foreach (Button b in brushUi!.GetComponentsInChildren<Button>(includeInactive: true))
+        foreach (Button b in brushUi.GetComponentsInChildren<Button>(includeInactive: true))
         {
             if (string.Equals(b.SceneObject.Name, objectName, StringComparison.Ordinal))
                 return b;
@@ -215,25 +215,25 @@ public sealed partial class CharacterBrushPainter
 
     private void PrepareSurfaceBrushCursor()
     {
-        if (Live.Exists(surfaceBrushTipRenderer) && surfaceBrushTipRenderer!.SharedMaterial is Material tip)
+        if (Live.Exists(surfaceBrushTipRenderer) && surfaceBrushTipRenderer.SharedMaterial is Material tip)
         {
             surfaceBrushTipMaterial = new Material(tip);
             surfaceBrushTipRenderer.SharedMaterial = surfaceBrushTipMaterial;
         }
         if (Live.Exists(surfaceRing))
         {
-            surfaceRing!.UseWorldSpace = false;
+            surfaceRing.UseWorldSpace = false;
             surfaceRing.Loop = true;
             surfaceRing.PositionCount = RingPointCount;
         }
         UpdateSurfaceRingSize();
         if (Live.Exists(surfaceBrushCursor))
-            surfaceBrushCursor!.SetActive(false);
+            surfaceBrushCursor.SetActive(false);
     }
 
     private void UpdateBrushCircleSize()
     {
-        if (!Live.Exists(brushCircle) || brushCircle!.RectTransform is not RectTransform rect)
+        if (!Live.Exists(brushCircle) || brushCircle.RectTransform is not RectTransform rect)
             return;
         if (brushCircleBaseSize.LengthSquared() < 1e-10f)
             brushCircleBaseSize = rect.Size;

@@ -54,7 +54,7 @@ public sealed partial class CharacterBrushPainter
         if (camera is not null && Live.Exists(paintCollider))
         {
             Ray ray = camera.ScreenPointToRay(pointerPosition);
-            if (paintCollider!.RayCast(ray, out _, EyedropperCharacterRayDistance))
+            if (paintCollider.RayCast(ray, out _, EyedropperCharacterRayDistance))
             {
                 PlaceCrosshair(pointerPosition, RefusedCrosshairColor);
                 WriteEyedropperStatus("You cannot pick color from the character. Click a wall or prop.");
@@ -203,7 +203,7 @@ public sealed partial class CharacterBrushPainter
     {
         if (!Live.Exists(eyedropperCrosshair))
             return;
-        eyedropperCrosshair!.Transform.Position = new Vector3(pointerPosition, 0f);
+        eyedropperCrosshair.Transform.Position = new Vector3(pointerPosition, 0f);
         eyedropperCrosshair.Content = CrosshairLabel;
         eyedropperCrosshair.Color = color;
     }
@@ -211,12 +211,12 @@ public sealed partial class CharacterBrushPainter
     private void WriteEyedropperStatus(string text)
     {
         if (Live.Exists(brushStatus))
-            brushStatus!.Content = text;
+            brushStatus.Content = text;
     }
 
     private static void SetEyedropperVisualActive(Graphic? graphic, bool active)
     {
         if (Live.Exists(graphic))
-            graphic!.SceneObject.SetActive(active);
+            graphic.SceneObject.SetActive(active);
     }
 }

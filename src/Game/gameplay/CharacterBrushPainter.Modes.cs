@@ -39,7 +39,7 @@ public sealed partial class CharacterBrushPainter
     public void EnablePaintMode()
     {
         if (Live.Exists(controller))
-            controller!.SetPosing(true);
+            controller.SetPosing(true);
         RefreshPaintCollider();
         SetPoseInteractionMode(true, true, false);
         ApplyBrushColorVisuals(true);
@@ -53,7 +53,7 @@ public sealed partial class CharacterBrushPainter
     public void EnableTouchPadMode()
     {
         if (Live.Exists(controller))
-            controller!.SetPosing(true);
+            controller.SetPosing(true);
         SetPoseInteractionMode(true, false, true);
         wasPosing = true;
     }
@@ -63,7 +63,7 @@ public sealed partial class CharacterBrushPainter
     {
         if (!Live.Exists(controller))
             return;
-        bool posing = controller!.IsPosing();
+        bool posing = controller.IsPosing();
         controller.SetPosing(!posing);
         SetPoseInteractionMode(!posing, true, false);
         if (!posing)
@@ -75,7 +75,7 @@ public sealed partial class CharacterBrushPainter
     public void ExitPosePainting()
     {
         if (Live.Exists(controller))
-            controller!.SetPosing(false);
+            controller.SetPosing(false);
         SetPoseInteractionMode(false, false, false);
         wasPosing = false;
     }
@@ -97,7 +97,7 @@ public sealed partial class CharacterBrushPainter
     public void HidePosePaintingUi()
     {
         SetPoseInteractionMode(false, false, false);
-        wasPosing = Live.Exists(controller) && controller!.IsPosing();
+        wasPosing = Live.Exists(controller) && controller.IsPosing();
     }
 
     private void SetPoseInteractionMode(bool poseUiVisible, bool paintEnabled, bool touchPadEnabled)
@@ -108,15 +108,15 @@ public sealed partial class CharacterBrushPainter
         brushModeEnabled = poseUiVisible && paintEnabled;
         touchPadModeEnabled = poseUiVisible && touchPadEnabled;
         if (Live.Exists(brushUi))
-            brushUi!.SetActive(poseUiVisible);
+            brushUi.SetActive(poseUiVisible);
         if (Live.Exists(brushCircle))
-            brushCircle!.SceneObject.SetActive(brushModeEnabled);
+            brushCircle.SceneObject.SetActive(brushModeEnabled);
         if (Live.Exists(surfaceBrushCursor))
-            surfaceBrushCursor!.SetActive(false);
+            surfaceBrushCursor.SetActive(false);
         if (Live.Exists(eyedropperCrosshair))
-            eyedropperCrosshair!.SceneObject.SetActive(false);
+            eyedropperCrosshair.SceneObject.SetActive(false);
         if (Live.Exists(paintCollider))
-            paintCollider!.Enabled = brushModeEnabled;
+            paintCollider.Enabled = brushModeEnabled;
         SetModeButtonState(poseUiVisible);
         if (poseUiVisible)
         {
@@ -126,7 +126,7 @@ public sealed partial class CharacterBrushPainter
             else
                 DisableGameplayTouchPad();
             if (Live.Exists(brushStatus) && (brushModeEnabled || touchPadModeEnabled))
-                brushStatus!.Content = brushModeEnabled ? StatusPaintMode : StatusTouchPadMode;
+                brushStatus.Content = brushModeEnabled ? StatusPaintMode : StatusTouchPadMode;
         }
         else
         {
@@ -147,7 +147,7 @@ public sealed partial class CharacterBrushPainter
     {
         if (!Live.Exists(button))
             return;
-        button!.SceneObject.SetActive(visible);
+        button.SceneObject.SetActive(visible);
         button.Interactable = visible && !selected;
         Text? text = button.GetComponentInChildren<Text>(includeInactive: true);
         if (text is not null)
@@ -162,7 +162,7 @@ public sealed partial class CharacterBrushPainter
     {
         if (!Live.Exists(brushUi))
             return;
-        foreach (Graphic g in brushUi!.GetComponentsInChildren<Graphic>(includeInactive: true))
+        foreach (Graphic g in brushUi.GetComponentsInChildren<Graphic>(includeInactive: true))
         {
             if (touchPadEnabled)
             {
@@ -226,7 +226,7 @@ public sealed partial class CharacterBrushPainter
 
     private void UpdateTouchPadModeLook()
     {
-        if (!Live.Exists(cameraTouchPad) || !cameraTouchPad!.SceneObject.ActiveInHierarchy || !cameraTouchPad.Enabled)
+        if (!Live.Exists(cameraTouchPad) || !cameraTouchPad.SceneObject.ActiveInHierarchy || !cameraTouchPad.Enabled)
             RestoreGameplayTouchPad();
         activePaintFingerId = -1;
     }
@@ -238,7 +238,7 @@ public sealed partial class CharacterBrushPainter
         Rewire(touchPadModeButton, EnableTouchPadMode);
         if (Live.Exists(exitPoseButton))
         {
-            exitPoseButton!.OnClick.RemoveListener(ExitPoseMode);
+            exitPoseButton.OnClick.RemoveListener(ExitPoseMode);
             Rewire(exitPoseButton, EndPoseMode);
         }
         Rewire(resetPaintButton, ResetPaint);
@@ -258,7 +258,7 @@ public sealed partial class CharacterBrushPainter
     {
         if (!Live.Exists(button))
             return;
-        button!.OnClick.RemoveListener(handler);
+        button.OnClick.RemoveListener(handler);
         button.OnClick.AddListener(handler);
     }
 }

@@ -71,8 +71,8 @@ public sealed partial class CharacterBrushPainter
     {
         if (!Live.Exists(targetRenderer))
             return;
-        SceneObject body = targetRenderer!.SceneObject;
-        if (Live.Exists(paintCollider) && paintCollider!.SceneObject != body)
+        SceneObject body = targetRenderer.SceneObject;
+        if (Live.Exists(paintCollider) && paintCollider.SceneObject != body)
         {
             paintCollider.Enabled = false;
             paintCollider = body.GetComponent<MeshCollider>();
@@ -81,14 +81,14 @@ public sealed partial class CharacterBrushPainter
             paintCollider = body.GetComponent<MeshCollider>() ?? body.AddComponent<MeshCollider>();
         // Setting the flag marks the shape changed, which carries every vertex into the world again; only a real
         // change is worth that, and this runs on every paint frame.
-        if (paintCollider!.Convex)
+        if (paintCollider.Convex)
             paintCollider.Convex = false;
         paintCollider.Enabled = brushModeEnabled;
     }
 
     private void PrepareSurfacePaint()
     {
-        if (!Live.Exists(targetRenderer) || targetRenderer!.SharedMesh is not Mesh source)
+        if (!Live.Exists(targetRenderer) || targetRenderer.SharedMesh is not Mesh source)
             return;
         Material? sourceMaterial = targetRenderer.SharedMaterial;
         Color baseColor = Color.White;
@@ -137,19 +137,19 @@ public sealed partial class CharacterBrushPainter
     internal void RefreshPaintCollider()
     {
         EnsurePaintCollider();
-        if (!Live.Exists(targetRenderer) || targetRenderer!.SharedMesh is null || !Live.Exists(paintCollider))
+        if (!Live.Exists(targetRenderer) || targetRenderer.SharedMesh is null || !Live.Exists(paintCollider))
             return;
         // A collider that refused the last bake (or lost it) tries again, as it would without the record.
-        if (bakedMesh is null || paintCollider!.Mesh != bakedMesh || !BakeStillCurrent())
+        if (bakedMesh is null || paintCollider.Mesh != bakedMesh || !BakeStillCurrent())
         {
             bakedMesh ??= new Mesh { Name = BakedMeshName, FrequentUpdates = true };
             BakeBodyAndClothing(bakedMesh);
             // Clearing first makes the collider rebuild its shape even though the mesh object is the same.
-            paintCollider!.Mesh = null;
+            paintCollider.Mesh = null;
             paintCollider.Mesh = bakedMesh;
             RememberBakeInputs();
         }
-        paintCollider!.Enabled = brushModeEnabled;
+        paintCollider.Enabled = brushModeEnabled;
     }
 
     /// <summary>Paints at a world point and, when anything changed, uploads the colours and gives feedback.</summary>
@@ -207,10 +207,10 @@ public sealed partial class CharacterBrushPainter
             return;
         nextPaintFeedbackTime = now + paintFeedbackCooldown;
         if (Live.Exists(brushStatus))
-            brushStatus!.Content = PaintingStatusFor(brushColor);
+            brushStatus.Content = PaintingStatusFor(brushColor);
         if (Live.Exists(paintSplatEffect))
         {
-            Transform splat = paintSplatEffect!.Transform;
+            Transform splat = paintSplatEffect.Transform;
             splat.Position = point + MathUtil.NormalizedOrZero(normal) * SplatLift;
             if (normal.LengthSquared() > UsableNormalSquared)
                 splat.Rotation = Rotation.LookRotation(normal, Vector3.UnitY);
@@ -235,7 +235,7 @@ public sealed partial class CharacterBrushPainter
     internal void PlayFeedbackClip(AudioClip? clip)
     {
         if (Live.Exists(feedbackAudioSource) && clip is not null && Live.Exists(clip))
-            feedbackAudioSource!.PlayOneShot(clip, 1f);
+            feedbackAudioSource.PlayOneShot(clip, 1f);
     }
 
     /// <summary>The brush radius in the character mesh's own units.</summary>
@@ -250,7 +250,7 @@ public sealed partial class CharacterBrushPainter
 
     internal float GetSurfaceRingLocalRadius()
     {
-        if (Live.Exists(surfaceRing) && surfaceRing!.PositionCount >= 1)
+        if (Live.Exists(surfaceRing) && surfaceRing.PositionCount >= 1)
             return MathF.Max(MinimumRingRadius, surfaceRing.GetPosition(0).Length());
         return GetSurfaceRadius() * VisualBrushScale;
     }
@@ -262,7 +262,7 @@ public sealed partial class CharacterBrushPainter
         if (Live.Exists(surfaceRing))
         {
             float local = currentSurfaceRingRadius > MinimumRingRadius ? currentSurfaceRingRadius : GetSurfaceRingLocalRadius();
-            radius = local * LargestAbsolute(surfaceRing!.Transform.LossyScale);
+            radius = local * LargestAbsolute(surfaceRing.Transform.LossyScale);
         }
         else
         {
@@ -299,7 +299,7 @@ public sealed partial class CharacterBrushPainter
         Array.Copy(originalVertexColors!, vertexColors, vertexColors.Length);
         UploadColors();
         if (Live.Exists(brushStatus))
-            brushStatus!.Content = "Paint reset. Character is back to start colors.";
+            brushStatus.Content = "Paint reset. Character is back to start colors.";
     }
 
     /// <summary>Sets the body's metalness; a scene control.</summary>

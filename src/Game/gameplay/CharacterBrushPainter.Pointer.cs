@@ -147,7 +147,7 @@ public sealed partial class CharacterBrushPainter
     internal bool TryRaycastCharacter(Ray ray, out RayHit hit)
     {
         hit = default;
-        if (!Live.Exists(paintCollider) || paintCollider!.Mesh is null)
+        if (!Live.Exists(paintCollider) || paintCollider.Mesh is null)
             return false;
         if (paintCollider.RayCast(ray, out hit, PaintRayDistance))
             return true;
@@ -211,33 +211,11 @@ public sealed partial class CharacterBrushPainter
         if (camera is null || bakedMesh is null || !Live.Exists(targetRenderer) || paintTransform is null || bakedMesh.VertexCount == 0)
             return false;
         float m = ScreenSearchRadius(GetBrushScreenRadius(camera, paintTransform));
-        float best = m * m;
-        bool found = false;
-        int taken = -1;
-
         Vector3[] vertices = bakedMesh.Vertices;
         Matrix4x4 toWorld = paintTransform.LocalToWorldMatrix;
-        Matrix4x4 view = camera.ViewMatrix;
-        Matrix4x4 projection = camera.ProjectionMatrix;
-        float xs = projection.M11, ys = projection.M22;
-        float halfWidth = 0.5f * camera.PixelWidth, halfHeight = 0.5f * camera.PixelHeight;
-        for (int i = 0; i < vertices.Length; i++)
-        {
-            Vector3 v = Vector3.Transform(Vector3.Transform(vertices[i], toWorld), view);
-            if (v.Z <= 0f)
-                continue;
-            // The camera's own projection, written out so the view matrix is made once and not per vertex.
-            float sx = (v.X * xs / v.Z + 1f) * halfWidth, sy = (v.Y * ys / v.Z + 1f) * halfHeight;
-            float dx = sx - pointer.X, dy = sy - pointer.Y;
-            float d = dx * dx + dy * dy;
-            if (found ? d < best : d <= best)
-            {
-                best = d;
-                taken = i;
-                found = true;
-            }
-        }
-        if (!found)
+        int taken = ScreenNearestVertex.Find(vertices, toWorld, camera.ViewMatrix, camera.ProjectionMatrix,
+            new Vector2(camera.PixelWidth, camera.PixelHeight), pointer, m);
+        if (taken < 0)
             return false;
 
         point = Vector3.Transform(vertices[taken], toWorld);
@@ -257,7 +235,7 @@ public sealed partial class CharacterBrushPainter
         normal = Vector3.UnitY;
         if (!Live.Exists(targetRenderer))
             return false;
-        Bounds box = targetRenderer!.Bounds;
+        Bounds box = targetRenderer.Bounds;
         float grow = MathF.Max(BoundsGrowth, BoundsGrowth * box.Extents.Length());
         box.Extents += new Vector3(grow * 0.5f);
         if (!box.IntersectRay(ray, out float distance))
@@ -274,14 +252,14 @@ public sealed partial class CharacterBrushPainter
     {
         if (Live.Exists(brushCircle))
         {
-            brushCircle!.SceneObject.SetActive(!hitCharacter);
+            brushCircle.SceneObject.SetActive(!hitCharacter);
             brushCircle.Transform.Position = new Vector3(pointer.X, pointer.Y, 0f);
             brushCircle.Content = "";
             brushCircle.Color = GetReadableRingColor(brushColor);
         }
         if (Live.Exists(surfaceBrushCursor))
         {
-            surfaceBrushCursor!.SetActive(hitCharacter);
+            surfaceBrushCursor.SetActive(hitCharacter);
             Transform cursor = surfaceBrushCursor.Transform;
             cursor.Position = point + normal * cursorSurfaceOffset;
             Camera? camera = Engine.MainCamera;
@@ -289,13 +267,13 @@ public sealed partial class CharacterBrushPainter
             cursor.LocalScale = Vector3.One;
         }
         if (Live.Exists(brushStatus))
-            brushStatus!.Content = hitCharacter ? StatusOnTarget : StatusOffTarget;
+            brushStatus.Content = hitCharacter ? StatusOnTarget : StatusOffTarget;
     }
 
     /// <summary>Whether a palette control (button, slider, toggle, input field or the wheel) lies under the pointer.</summary>
     internal bool IsPointerOverBrushPalette(Vector2 pointer)
     {
-        if (!Live.Exists(brushUi) || !brushUi!.ActiveInHierarchy)
+        if (!Live.Exists(brushUi) || !brushUi.ActiveInHierarchy)
             return false;
         EventSystem? events = Engine.Ui.EventSystem;
         if (events is null)

@@ -40,7 +40,7 @@ public sealed partial class CharacterBrushPainter
             float d = Vector3.Distance(TriangleMath.ClosestPointOnTriangle(point, a, b, c), point);
             if (d > radius)
                 continue;
-            float weight = Math.Clamp((1f - d / radius) * TriangleStrengthFactor, 0f, 1f);
+            float weight = VertexBlend.Weight(d, radius, TriangleStrengthFactor);
             Blend(ia, weight);
             Blend(ib, weight);
             Blend(ic, weight);
@@ -68,11 +68,6 @@ public sealed partial class CharacterBrushPainter
 
     internal bool IsValidVertexIndex(int index) => vertexColors is not null && index >= 0 && index < vertexColors.Length;
 
-    private void Blend(int index, float weight)
-    {
-        Color c = vertexColors![index];
-        Color brush = brushColor;
-        vertexColors[index] = new Color(c.R + (brush.R - c.R) * weight, c.G + (brush.G - c.G) * weight,
-            c.B + (brush.B - c.B) * weight, c.A + (brush.A - c.A) * weight);
-    }
+    private void Blend(int index, float weight) =>
+        vertexColors![index] = VertexBlend.Toward(vertexColors[index], brushColor, weight);
 }

@@ -21,7 +21,7 @@ public sealed partial class CharacterBrushPainter : Component
 
     /// <summary>The transform the baked pose, the paint radius and the screen radius are all taken in.</summary>
     internal Transform? PaintTransform =>
-        Live.Exists(paintCollider) ? paintCollider!.Transform : Live.Exists(targetRenderer) ? targetRenderer!.Transform : null;
+        Live.Exists(paintCollider) ? paintCollider.Transform : Live.Exists(targetRenderer) ? targetRenderer.Transform : null;
 
     protected override void OnCreated()
     {
@@ -92,7 +92,7 @@ public sealed partial class CharacterBrushPainter : Component
     {
         if (Live.Exists(controller))
         {
-            bool posing = controller!.IsPosing();
+            bool posing = controller.IsPosing();
             if (posing == wasPosing)
                 return;
             if (posing)
