@@ -12,8 +12,9 @@ using RaylibTexture = Raylib_cs.Texture2D;
 namespace Camo.Desktop.Drawing;
 
 /// <summary>
-/// The 3D pass: every switched-on camera in depth order draws every renderer its culling mask lets through, lit by
-/// the scene's lights and ambient. Opaque surfaces go first, then see-through ones from far to near.
+/// The 3D pass: every switched-on camera in depth order draws every renderer its culling mask lets through and
+/// whose box reaches its view, lit by the scene's lights and ambient. Opaque surfaces go first, then see-through ones
+/// from far to near.
 /// </summary>
 internal sealed class WorldDrawer : IDisposable
 {
@@ -33,6 +34,7 @@ internal sealed class WorldDrawer : IDisposable
     private readonly List<DrawItem> seeThrough = new();
     private readonly List<Renderer> effects = new();
     private readonly ParticleDrawer particles = new();
+    private readonly ViewFrustum frustum = new();
     private int cullMode;
 
     /// <summary>Built by the window once the GL context exists.</summary>
@@ -102,6 +104,7 @@ internal sealed class WorldDrawer : IDisposable
         opaque.Clear();
         seeThrough.Clear();
         effects.Clear();
+        frustum.SetViewProjection(camera.ViewProjectionMatrix);
         for (int ri = 0; ri < renderers.Count; ri++)
         {
             Renderer r = renderers[ri];
@@ -121,7 +124,10 @@ internal sealed class WorldDrawer : IDisposable
             if (mesh is null || !TryResolve(r, out DrawItem item))
                 continue;
             GpuMesh? gpu = resources.MeshFor(mesh, item.Program == programs.Paint);
-            if (gpu is null)
+            // Culled only after the copy is fetched, so a mesh behind the camera stays uploaded and current rather
+            // than being released and sent again each time the view swings back. A skinned mesh is always drawn:
+            // its box is only as fresh as the last pose measured.
+            if (gpu is null || (r is not SkinnedMeshRenderer && !frustum.MayShow(r.Bounds)))
                 continue;
             item.Gpu = gpu;
             if (item.Tint.W < OpaqueAlpha)
