@@ -63,35 +63,17 @@ public sealed class CoinsTests : IDisposable
         Assert.Equal(before, fx.Engine.Preferences.Journal.Count);
     }
 
+    // A change is stored and saved at once; the balance never goes below zero and stops at the largest stored
+    // count instead of wrapping into the store.
     [Theory]
     [InlineData(200, "remove", 300, 0)]
     [InlineData(200, "remove", 150, 50)]
     [InlineData(200, "add", 300, 500)]
-    public void EveryChangeIsStoredAndSavedAtOnceAndNeverGoesBelowZero(int start, string change, int amount, int expected)
-    {
-        fx.Load(CoinStore, before: engine =>
-        {
-            engine.Preferences.SetInteger("HasStartedBefore", 1);
-            engine.Preferences.SetInteger("Coins", start);
-        });
-        fx.Host.Step();
-        int before = fx.Engine.Preferences.Journal.Count;
-
-        if (change == "add")
-            CoinManager.Instance!.AddCoins(amount);
-        else
-            CoinManager.Instance!.RemoveCoins(amount);
-
-        Assert.Equal(expected, CoinManager.Instance.coins);
-        Assert.Equal([(PreferenceOperation.Set, "Coins", expected), (PreferenceOperation.Save, "", 0)], Journal.Skip(before));
-    }
-
-    [Theory]
     [InlineData(1000, "add", int.MaxValue, int.MaxValue)]
     [InlineData(int.MaxValue - 5, "add", 400, int.MaxValue)]
     [InlineData(-40, "add", 100, 60)]
     [InlineData(int.MinValue + 50, "remove", 100, 0)]
-    public void TheBalanceStopsAtTheLargestStoredCountAndNeverWrapsIntoTheStore(int start, string change, int amount, int expected)
+    public void EveryChangeIsStoredAndSavedAtOnceWithinZeroAndTheLargestStoredCount(int start, string change, int amount, int expected)
     {
         StartWith(start);
         int before = fx.Engine.Preferences.Journal.Count;
