@@ -146,6 +146,25 @@ internal static class BodyShape
         return cloth;
     }
 
+    /// <summary>
+    /// True when a point of the skin lies at least <paramref name="margin"/> inside the part some piece of clothing
+    /// covers, away from the piece's edges and the box it is made in: the cloth's shell then stands over it all round.
+    /// </summary>
+    public static bool UnderCloth(Vector3 p, float margin)
+    {
+        foreach (ClothingPiece piece in Pieces)
+        {
+            (Vector3 min, Vector3 max) = ClothingBox(piece);
+            bool inBox = p.X > min.X + margin && p.Y > min.Y + margin && p.Z > min.Z + margin
+                && p.X < max.X - margin && p.Y < max.Y - margin && p.Z < max.Z - margin;
+            if (inBox && Region(piece, p) < -margin)
+                return true;
+        }
+        return false;
+    }
+
+    private static readonly ClothingPiece[] Pieces = Enum.GetValues<ClothingPiece>();
+
     // Negative inside the part of the body a piece covers, as an intersection of half-spaces.
     private static float Region(ClothingPiece piece, Vector3 p)
     {

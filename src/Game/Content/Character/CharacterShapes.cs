@@ -11,14 +11,23 @@ namespace Camo.Game.Content.Character;
 /// </summary>
 internal sealed class CharacterShapes
 {
-    /// <summary>Grid spacing of the skin: fine enough to paint (about 16 000 vertices), coarse enough to skin fast.</summary>
-    public const float SkinCell = 0.0128f;
+    /// <summary>
+    /// Grid spacing of the skin: fine enough to paint (about 10 600 vertices, a brush of the smallest size still
+    /// covers a few), coarse enough to skin fast and to keep the drawn triangles no smaller than a few pixels.
+    /// </summary>
+    public const float SkinCell = 0.0158f;
 
     /// <summary>Grid spacing of the larger pieces of clothing; only their colour is ever changed.</summary>
-    public const float ClothCell = 0.013f;
+    public const float ClothCell = 0.018f;
 
     /// <summary>The cap's peak is a thin plate and needs a finer grid to keep a clean edge.</summary>
-    public const float CapCell = 0.008f;
+    public const float CapCell = 0.011f;
+
+    /// <summary>How far inside a piece's part the skin must lie before it is left undrawn beneath the cloth.</summary>
+    public const float CoverMargin = 0.03f;
+
+    /// <summary>How deep inside the body a piece's cut faces must lie before they are left undrawn.</summary>
+    public const float InsideMargin = 0.01f;
 
     private const int EyeRings = 10;
     private const int EyeSegments = 16;
@@ -30,13 +39,14 @@ internal sealed class CharacterShapes
         int boneCount = CharacterSkeleton.Layout.Length;
         (Vector3[] v, Vector3[] n, int[] t) = SurfaceMesher.Build(BodyShape.Body, BodyShape.BodyBox.Min, BodyShape.BodyBox.Max, SkinCell);
         BoneWeight[] w = SkinWeights.ForSkin(v, t, p => CharacterSkeleton.IndexOf(BodyShape.NearestBone(p)), boneCount);
-        Skin = new SkinnedShape(v, n, Wrap(v), t, w);
+        Skin = new SkinnedShape(v, n, Wrap(v), LeaveOut(t, v, p => BodyShape.UnderCloth(p, CoverMargin)), w);
 
         foreach (ClothingPiece piece in Enum.GetValues<ClothingPiece>())
         {
             (Vector3 min, Vector3 max) = BodyShape.ClothingBox(piece);
             float cell = piece == ClothingPiece.Cap ? CapCell : ClothCell;
             (Vector3[] cv, Vector3[] cn, int[] ct) = SurfaceMesher.Build(p => BodyShape.Clothing(piece, p), min, max, cell);
+            ct = LeaveOut(ct, cv, p => BodyShape.Body(p) < -InsideMargin);
             Clothing[piece] = new SkinnedShape(cv, cn, Wrap(cv), ct, SkinWeights.FromNearest(cv, v, w));
         }
         Eye = MakeEye();
@@ -57,6 +67,23 @@ internal sealed class CharacterShapes
 
     /// <summary>Where the eyes sit on the face, in the rest frame (the right eye mirrors the left).</summary>
     public static readonly Vector3 LeftEyeCentre = new(-0.036f, 1.693f, 0.104f);
+
+    // The triangles without those whose three corners are all hidden; the vertices stay, so paint still reaches them.
+    private static int[] LeaveOut(int[] triangles, Vector3[] v, Func<Vector3, bool> hidden)
+    {
+        var hide = new bool[v.Length];
+        Parallel.For(0, v.Length, i => hide[i] = hidden(v[i]));
+        var kept = new List<int>(triangles.Length);
+        for (int i = 0; i + 2 < triangles.Length; i += 3)
+        {
+            if (hide[triangles[i]] && hide[triangles[i + 1]] && hide[triangles[i + 2]])
+                continue;
+            kept.Add(triangles[i]);
+            kept.Add(triangles[i + 1]);
+            kept.Add(triangles[i + 2]);
+        }
+        return kept.ToArray();
+    }
 
     // Texture coordinates wrapped around the nearest limb: around X along the arms, around Y everywhere else.
     private static Vector2[] Wrap(Vector3[] v)
