@@ -25,7 +25,7 @@ internal static class WindowTestBuildList
     public const int LevelScreensScene = 8;
 
     /// <summary>The window sizes the screens' contrast is measured at.</summary>
-    public static readonly (int Width, int Height)[] ScreenSizes = [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080)];
+    public static readonly (int Width, int Height)[] ScreenSizes = [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080), (720, 960)];
 
     /// <summary>The first of the levels the brush is matched against a wall in, one scene per level in play order.</summary>
     public const int PaintMatchFirstScene = 4;

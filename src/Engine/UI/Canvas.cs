@@ -50,6 +50,19 @@ public sealed class Canvas : Component
     /// </summary>
     public bool FitReferenceInside { get; set; }
 
+    /// <summary>
+    /// The narrowest width-to-height ratio the layout was made for; 0 (the default) for none. In a window narrower
+    /// than that the scale is taken as if the window were only as high as this ratio allows for its width, so the
+    /// layout's middle keeps fitting across and the spare room goes to the height.
+    /// </summary>
+    public float NarrowestAspect
+    {
+        get => narrowestAspect;
+        set => narrowestAspect = float.IsFinite(value) && value > 0f ? value : 0f;
+    }
+
+    private float narrowestAspect;
+
     /// <summary>Screen pixels per canvas unit, as of the last fit to the window.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
@@ -86,9 +99,11 @@ public sealed class Canvas : Component
     {
         if (!IsRootCanvas || Transform is not RectTransform rect)
             return;
+        // A window narrower than the layout allows is measured as one that is only as high as its width allows.
+        float measuredHeight = narrowestAspect > 0f && width < height * narrowestAspect ? width / narrowestAspect : height;
         float scale = FitReferenceInside && width > 0 && height > 0
             ? MathF.Min(width / referenceResolution.X, height / referenceResolution.Y)
-            : ComputeScaleFactor(new Vector2(width, height), referenceResolution, match);
+            : ComputeScaleFactor(new Vector2(width, measuredHeight), referenceResolution, match);
         ScaleFactor = scale;
         var size = new Vector2(width / scale, height / scale);
         if (rect.SizeDelta != size)

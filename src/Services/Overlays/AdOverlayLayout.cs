@@ -8,6 +8,9 @@ public static class AdOverlayLayout
     /// <summary>A window this many pixels high shows one pixel per point; taller windows scale ads up.</summary>
     private const float ReferenceHeightDp = 480f;
     private const float MinimumDensity = 0.5f;
+
+    /// <summary>In a window narrower than 4:3 the ads scale with the width, as the game's screens do.</summary>
+    private const float NarrowestAspect = 4f / 3f;
     private const float CloseSizeDp = 36f;
     private const float CloseMarginDp = 14f;
     private const float CallToActionWidthDp = 200f;
@@ -25,7 +28,7 @@ public static class AdOverlayLayout
     /// <summary>Called by the desktop drawer each frame, and by the pointer hand-over.</summary>
     public static AdOverlayFrame Compute(AdOverlaySnapshot snapshot, int screenWidth, int screenHeight)
     {
-        float density = Math.Max(MinimumDensity, screenHeight / ReferenceHeightDp);
+        float density = Math.Max(MinimumDensity, Math.Min(screenHeight, screenWidth / NarrowestAspect) / ReferenceHeightDp);
         var placed = new List<PlacedBanner>(snapshot.Banners.Count);
         foreach (BannerOverlay banner in snapshot.Banners)
         {

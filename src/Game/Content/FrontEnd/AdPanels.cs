@@ -47,7 +47,7 @@ public static class AdPanels
         SceneObject canvasObject = ads.SceneObject.Scene!.CreateUiObject("Rewarded Canvas", ads.SceneObject);
         Canvas rewardedCanvas = canvasObject.AddComponent<Canvas>();
         rewardedCanvas.SortOrder = RewardedCanvasOrder;
-        rewardedCanvas.MatchWidthOrHeight = 1f;
+        FrontEndWidgets.HeightScaled(rewardedCanvas);
 
         (SceneObject loading, SceneObject card) = FrontEndWidgets.Card(canvasObject, "Rewarded Loading", RewardedTitle,
             Palette.Gold, new Vector2(1100f, 560f));

@@ -31,13 +31,24 @@ public static class FrontEndWidgets
     /// <summary>
     /// A front-end canvas. It scales with the window's height alone: the banners and the medium rectangle scale the
     /// same way, so the bands they cover keep one size in canvas units, and a narrower window only brings the
-    /// corners in (the layouts keep their content within the 4:3 width, 1440 units).
+    /// corners in (the layouts keep their content within the 4:3 width, 1440 units). A window narrower than 4:3
+    /// scales with its width instead, as the ads do, and the spare room goes above and below.
     /// </summary>
     public static Canvas ScreenCanvas(Scene scene, string name, int sortOrder = 0)
     {
         Canvas canvas = UiFactory.CreateCanvas(scene, name, sortOrder);
-        canvas.MatchWidthOrHeight = 1f;
+        HeightScaled(canvas);
         return canvas;
+    }
+
+    /// <summary>The narrowest window the layouts are made for; narrower ones are scaled by their width.</summary>
+    public const float NarrowestAspect = 4f / 3f;
+
+    /// <summary>Makes a canvas scale with the window's height, or its width in windows narrower than 4:3.</summary>
+    public static void HeightScaled(Canvas canvas)
+    {
+        canvas.MatchWidthOrHeight = 1f;
+        canvas.NarrowestAspect = NarrowestAspect;
     }
 
     /// <summary>

@@ -57,14 +57,17 @@ public static class MenuBackdrop
         g.SizeDelta = new Vector2(0f, 230f);
         g.AnchoredPosition = Vector2.Zero;
 
-        // A fixed scatter, so every run paints the same hedge.
+        // A fixed scatter, so every run paints the same hedge. It stands on the ground, so in a window taller than
+        // the layout it stays at the bottom with the ground rather than floating in the middle.
         var random = new Random(7);
         for (int i = 0; i < 46; i++)
         {
             float x = -1000f + i * 45f + (float)random.NextDouble() * 30f;
-            float y = -330f + (float)random.NextDouble() * 110f;
+            float y = 210f + (float)random.NextDouble() * 110f;
             float size = 110f + (float)random.NextDouble() * 130f;
-            FrontEndWidgets.Blob(canvas, size, new Vector2(x, y), CamoColors[random.Next(CamoColors.Length)]);
+            RectTransform blob = FrontEndWidgets.Blob(canvas, size, Vector2.Zero, CamoColors[random.Next(CamoColors.Length)]).RectTransform!;
+            blob.AnchorMin = blob.AnchorMax = new Vector2(0.5f, 0f);
+            blob.AnchoredPosition = new Vector2(x, y);
         }
     }
 }

@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.FrontEnd;
 using Camo.Game.Content.Textures;
 using Camo.Game.Gameplay;
 
@@ -81,7 +82,7 @@ public static class FlowUi
     private static SceneObject HeightScaledCanvas(LevelContext ctx, string name, int order)
     {
         Canvas canvas = UiFactory.CreateCanvas(ctx.Scene, name, order);
-        canvas.MatchWidthOrHeight = 1f;
+        FrontEndWidgets.HeightScaled(canvas);
         return canvas.SceneObject;
     }
 

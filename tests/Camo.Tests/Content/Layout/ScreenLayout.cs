@@ -13,9 +13,11 @@ namespace Camo.Tests.Content.Layout;
 internal static class ScreenLayout
 {
     /// <summary>The window sizes the game is laid out for.</summary>
-    public static readonly (int Width, int Height)[] Sizes = [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080)];
+    public static readonly (int Width, int Height)[] Sizes =
+        [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080), (720, 960), (900, 900)];
 
-    // Ads are sized in points that scale with the window's height, 480 pixels high showing one pixel per point.
+    // Ads are sized in points that scale with the window's height, 480 pixels high showing one pixel per point; a
+    // window narrower than 4:3 counts as high as its width allows.
     private const float ReferenceHeightPoints = 480f;
     private const float GlyphWidthShare = 0.56f;
     private const float LineHeightShare = 1.15f;
@@ -39,16 +41,18 @@ internal static class ScreenLayout
 
     public static Rect SmallBanner(int width, int height, bool right)
     {
-        float d = Math.Max(0.5f, height / ReferenceHeightPoints);
+        float d = Density(width, height);
         float w = Math.Min(width, 320f * d), h = 50f * d;
         return new Rect(right ? width - w : 0f, height - h, w, h);
     }
 
-    public static Rect MediumRectangle(int height)
+    public static Rect MediumRectangle(int width, int height)
     {
-        float d = Math.Max(0.5f, height / ReferenceHeightPoints);
+        float d = Density(width, height);
         return new Rect(0f, 0f, 300f * d, 250f * d);
     }
+
+    private static float Density(int width, int height) => Math.Max(0.5f, Math.Min(height, width * 0.75f) / ReferenceHeightPoints);
 
     /// <summary>The visible controls and texts in drawing order, minus everything drawn before the last full-screen cover.</summary>
     public static List<Placed> Visible(GameEngine engine)
@@ -137,7 +141,7 @@ internal static class ScreenLayout
         var faults = new List<string>();
         Rect window = new(0f, 0f, w, h);
         Rect[] ads = mediumRectangleUp
-            ? [SmallBanner(w, h, false), SmallBanner(w, h, true), MediumRectangle(h)]
+            ? [SmallBanner(w, h, false), SmallBanner(w, h, true), MediumRectangle(w, h)]
             : [SmallBanner(w, h, false), SmallBanner(w, h, true)];
         foreach (Placed p in seen)
         {

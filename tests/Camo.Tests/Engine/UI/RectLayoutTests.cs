@@ -57,6 +57,26 @@ public class RectLayoutTests
         Near(new Vector2(width / 2f, height / 2f + 100 * scale), new Vector3(centred.Position.X, centred.Position.Y, 0));
     }
 
+    // Scaled by the height, a window narrower than the narrowest ratio set is measured as high as its width allows.
+    [Theory]
+    [InlineData(1920, 1080, 0f, 1f)]
+    [InlineData(1440, 1080, 4f / 3f, 1f)]
+    [InlineData(720, 960, 0f, 960f / 1080f)]
+    [InlineData(720, 960, 4f / 3f, 0.5f)]
+    [InlineData(900, 900, 4f / 3f, 0.625f)]
+    [InlineData(2560, 1080, 4f / 3f, 1f)]
+    public void ANarrowWindowScalesWithItsWidth(int width, int height, float narrowest, float scale)
+    {
+        var ui = new UiFixture(f =>
+        {
+            f.Canvas.MatchWidthOrHeight = 1f;
+            f.Canvas.NarrowestAspect = narrowest;
+        }, width, height);
+        ui.Resize(width, height);
+        Assert.Equal(scale, ui.Canvas.ScaleFactor, 4);
+        Assert.Equal(new Vector2(width, height) / scale, ((RectTransform)ui.Canvas.Transform).SizeDelta);
+    }
+
     [Fact]
     public void ResizingKeepsAnchoredPositionsAndMovesElements()
     {

@@ -160,12 +160,14 @@ public class LoadingScreensTests
     [InlineData(1280, 560)]
     [InlineData(1280, 720)]
     [InlineData(1920, 1080)]
+    [InlineData(720, 960)]
     public void TheMenuBreakPanelKeepsClearOfTheAdsAtEveryWindowSize(int width, int height)
     {
         SceneObject? panel = null;
         HeadlessHost host = HeadlessHost.ForScene(scene =>
         {
-            SceneObject canvas = UiFactory.CreateCanvas(scene, "Canvas").SceneObject;
+            // The menu's own loading canvas.
+            SceneObject canvas = FrontEndWidgets.ScreenCanvas(scene, "Loading Canvas").SceneObject;
             panel = LoadingScreens.BuildBreak(canvas, "Loading Panel 1", Color.Black, Color.White);
         });
         host.Engine.Screen.SetSize(width, height);
