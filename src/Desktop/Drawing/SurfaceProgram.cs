@@ -15,6 +15,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     private readonly int ambientLoc;
     private readonly int viewPosLoc;
     private readonly int lightCountLoc;
+    private readonly int directionalCountLoc;
+    private readonly int shininessLoc;
     private readonly int lightVectorLoc;
     private readonly int lightColorLoc;
 
@@ -31,6 +33,8 @@ internal sealed unsafe class SurfaceProgram : IDisposable
         ambientLoc = Raylib.GetShaderLocation(shader, "ambient");
         viewPosLoc = Raylib.GetShaderLocation(shader, "viewPos");
         lightCountLoc = Raylib.GetShaderLocation(shader, "lightCount");
+        directionalCountLoc = Raylib.GetShaderLocation(shader, "directionalCount");
+        shininessLoc = Raylib.GetShaderLocation(shader, "shininess");
         lightVectorLoc = Raylib.GetShaderLocation(shader, "lightVector");
         lightColorLoc = Raylib.GetShaderLocation(shader, "lightColor");
         material = Raylib.LoadMaterialDefault();
@@ -42,13 +46,19 @@ internal sealed unsafe class SurfaceProgram : IDisposable
     /// <summary>False when the GL driver refused the sources; the library then drew with its default program.</summary>
     public bool IsValid { get; }
 
-    /// <summary>Sets the lights and eye for the camera about to draw; called once per camera.</summary>
-    public void SetScene(Vector3 ambient, Vector3 eye, int lightCount, Vector4[] lightVectors, Vector4[] lightColors)
+    /// <summary>
+    /// Sets the lights and eye for the camera about to draw; called once per camera. The first
+    /// <paramref name="directionalCount"/> lights are directional, given as the unit direction toward the light;
+    /// the rest are points, given by position, with their range in the colour's fourth component.
+    /// </summary>
+    public void SetScene(Vector3 ambient, Vector3 eye, int directionalCount, int lightCount, Vector4[] lightVectors, Vector4[] lightColors)
     {
         SetVec3(ambientLoc, ambient);
         SetVec3(viewPosLoc, eye);
         if (lightCountLoc >= 0)
             Raylib.SetShaderValue(shader, lightCountLoc, &lightCount, ShaderUniformDataType.Int);
+        if (directionalCountLoc >= 0)
+            Raylib.SetShaderValue(shader, directionalCountLoc, &directionalCount, ShaderUniformDataType.Int);
         fixed (Vector4* v = lightVectors)
         {
             if (lightVectorLoc >= 0)
@@ -70,6 +80,12 @@ internal sealed unsafe class SurfaceProgram : IDisposable
             Raylib.SetShaderValue(shader, metallicLoc, &metallic, ShaderUniformDataType.Float);
         if (smoothnessLoc >= 0)
             Raylib.SetShaderValue(shader, smoothnessLoc, &smoothness, ShaderUniformDataType.Float);
+        if (shininessLoc >= 0)
+        {
+            // The highlight's exponent: smoothness 0 spreads it wide (2), smoothness 1 makes it a pin-point (2048).
+            float shininess = MathF.Pow(2f, 10f * smoothness + 1f);
+            Raylib.SetShaderValue(shader, shininessLoc, &shininess, ShaderUniformDataType.Float);
+        }
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(mesh, material, libraryModel);
     }

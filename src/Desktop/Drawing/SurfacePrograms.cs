@@ -10,9 +10,6 @@ namespace Camo.Desktop.Drawing;
 /// </summary>
 internal sealed class SurfacePrograms : IDisposable
 {
-    /// <summary>Highlight of walls and props, which have no smoothness of their own: a faint sheen.</summary>
-    public const float SurfaceSmoothness = 0.15f;
-
     /// <summary>Compiled once the window is open.</summary>
     public SurfacePrograms()
     {

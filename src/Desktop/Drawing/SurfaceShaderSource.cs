@@ -35,54 +35,67 @@ internal static class SurfaceShaderSource
     // Diffuse from each light plus ambient, and a Blinn-Phong highlight: smoothness narrows and strengthens it, metal
     // tints it with the surface colour and takes the diffuse share away. The light falling on a point is worked out
     // apart from the surface colour, because the character's paint uses the two shares differently.
+    // The lights come directional first (their direction already turned toward the light and of unit length), then
+    // points, in two plain loops rather than one that branches on the kind: a scene lit by the sun alone does no
+    // point-light work per pixel. The highlight's exponent depends on the draw alone and comes worked out.
     private const string Lighting = """
         uniform vec3 ambient;
         uniform vec3 viewPos;
+        uniform int directionalCount;
         uniform int lightCount;
         uniform vec4 lightVector[4];
         uniform vec4 lightColor[4];
         uniform float metallic;
         uniform float smoothness;
+        uniform float shininess;
         vec3 facing(vec3 n, vec3 v)
         {
             return dot(n, n) < 1e-8 ? v : normalize(n);
         }
-        void gather(vec3 n, vec3 v, vec3 p, out vec3 diffuse, out vec3 specular)
+        void add(vec3 n, vec3 v, vec3 l, vec3 rgb, inout vec3 diffuse, inout vec3 specular)
         {
-            float shininess = exp2(10.0 * smoothness + 1.0);
-            diffuse = vec3(0.0);
-            specular = vec3(0.0);
-            for (int i = 0; i < lightCount; i++)
+            float ndl = max(dot(n, l), 0.0);
+            diffuse += rgb * ndl;
+            if (ndl > 0.0)
             {
-                vec3 l;
-                float reach = 1.0;
-                if (lightVector[i].w < 0.5)
-                    l = -normalize(lightVector[i].xyz);
-                else
-                {
-                    vec3 d = lightVector[i].xyz - p;
-                    float dist = length(d);
-                    l = d / max(dist, 1e-4);
-                    reach = clamp(1.0 - dist / max(lightColor[i].a, 1e-4), 0.0, 1.0);
-                    reach *= reach;
-                }
-                float ndl = max(dot(n, l), 0.0);
-                diffuse += lightColor[i].rgb * ndl * reach;
-                if (ndl > 0.0)
-                {
-                    vec3 h = normalize(l + v);
-                    specular += lightColor[i].rgb * pow(max(dot(n, h), 0.0), shininess) * smoothness * reach;
-                }
+                vec3 h = normalize(l + v);
+                specular += rgb * pow(max(dot(n, h), 0.0), shininess) * smoothness;
             }
         }
-        vec3 shade(vec3 albedo, vec3 n, vec3 p)
+        // Direction from p toward point light i, and its colour as much of it as reaches p.
+        vec3 towardPoint(int i, vec3 p, out vec3 rgb)
         {
-            vec3 v = normalize(viewPos - p);
-            n = facing(n, v);
-            vec3 diffuse, specular;
-            gather(n, v, p, diffuse, specular);
-            vec3 specularColor = mix(vec3(0.04), albedo, metallic);
-            return albedo * (1.0 - 0.85 * metallic) * (ambient + diffuse) + specularColor * specular;
+            vec3 d = lightVector[i].xyz - p;
+            float dist = length(d);
+            float reach = clamp(1.0 - dist / max(lightColor[i].a, 1e-4), 0.0, 1.0);
+            rgb = lightColor[i].rgb * (reach * reach);
+            return d / max(dist, 1e-4);
+        }
+        void gather(vec3 n, vec3 v, vec3 p, out vec3 diffuse, out vec3 specular)
+        {
+            diffuse = vec3(0.0);
+            specular = vec3(0.0);
+            for (int i = 0; i < directionalCount; i++)
+                add(n, v, lightVector[i].xyz, lightColor[i].rgb, diffuse, specular);
+            for (int i = directionalCount; i < lightCount; i++)
+            {
+                vec3 rgb;
+                vec3 l = towardPoint(i, p, rgb);
+                add(n, v, l, rgb, diffuse, specular);
+            }
+        }
+        vec3 diffuseOnly(vec3 n, vec3 p)
+        {
+            vec3 diffuse = vec3(0.0);
+            for (int i = 0; i < directionalCount; i++)
+                diffuse += lightColor[i].rgb * max(dot(n, lightVector[i].xyz), 0.0);
+            for (int i = directionalCount; i < lightCount; i++)
+            {
+                vec3 rgb;
+                vec3 l = towardPoint(i, p, rgb);
+                diffuse += rgb * max(dot(n, l), 0.0);
+            }
+            return diffuse;
         }
         """;
 
@@ -127,7 +140,11 @@ internal static class SurfaceShaderSource
         }
         """;
 
-    /// <summary>Walls, floors and props: texture times colours times vertex colour, lit.</summary>
+    /// <summary>
+    /// Walls, floors and props: texture times colours times vertex colour, lit by the ambient and diffuse light. They
+    /// carry no highlight: with their faint sheen and no metal it never came to two levels in 255, and on a software
+    /// rasteriser it was a third of the cost of every wall pixel.
+    /// </summary>
     public const string LitFragment = """
         #version 330
         in vec3 fragPosition;
@@ -143,7 +160,8 @@ internal static class SurfaceShaderSource
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
             if (albedo.a < 0.004)
                 discard;
-            finalColor = vec4(shade(albedo.rgb, fragNormal, fragPosition), albedo.a);
+            vec3 n = facing(fragNormal, normalize(viewPos - fragPosition));
+            finalColor = vec4(albedo.rgb * (ambient + diffuseOnly(n, fragPosition)), albedo.a);
         }
         """;
 

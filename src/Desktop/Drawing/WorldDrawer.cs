@@ -20,9 +20,6 @@ internal sealed class WorldDrawer : IDisposable
 {
     private const float OpaqueAlpha = 0.999f;
 
-    /// <summary>What lights a scene that has no light of its own, so content is never drawn in the dark.</summary>
-    private static readonly Vector3 DefaultLightDirection = Vector3.Normalize(new Vector3(0.4f, -1f, 0.6f));
-
     private static readonly Vector4 MissingShaderColor = new(1f, 0f, 1f, 1f);
 
     private readonly GpuResources resources;
@@ -58,7 +55,7 @@ internal sealed class WorldDrawer : IDisposable
             Raylib.ClearBackground(RaylibColor.Black);
             return;
         }
-        int lightCount = GatherLights(engine);
+        (int directionalCount, int lightCount) = LightPack.Fill(engine.Rendering.ActiveLights(), lightVectors, lightColors);
         Vector3 ambient = Rgb(engine.Rendering.AmbientColor);
         IReadOnlyList<Renderer> renderers = engine.Rendering.ActiveRenderers();
 
@@ -82,7 +79,7 @@ internal sealed class WorldDrawer : IDisposable
             SetCull(RaylibSpace.CullCounterClockwise, force: true);
             Vector3 eye = camera.Transform.Position;
             foreach (SurfaceProgram p in programs.All)
-                p.SetScene(ambient, eye, lightCount, lightVectors, lightColors);
+                p.SetScene(ambient, eye, directionalCount, lightCount, lightVectors, lightColors);
 
             DrawRenderers(camera, renderers, eye);
             Rlgl.DrawRenderBatchActive();
@@ -130,21 +127,24 @@ internal sealed class WorldDrawer : IDisposable
             if (gpu is null || (r is not SkinnedMeshRenderer && !frustum.MayShow(r.Bounds)))
                 continue;
             item.Gpu = gpu;
+            item.Distance = Vector3.DistanceSquared(eye, r.Bounds.Center);
             if (item.Tint.W < OpaqueAlpha)
-            {
-                item.Distance = Vector3.DistanceSquared(eye, r.Bounds.Center);
                 seeThrough.Add(item);
-            }
             else
                 opaque.Add(item);
         }
+        // Near to far: what stands in front fills the depth buffer first, so the surfaces it hides are never shaded.
+        opaque.Sort(NearFirst);
         foreach (DrawItem item in opaque)
             DrawItemNow(item);
-        seeThrough.Sort((a, b) => b.Distance.CompareTo(a.Distance));
+        seeThrough.Sort(FarFirst);
         foreach (DrawItem item in seeThrough)
             DrawItemNow(item);
         DrawEffects(camera, eye);
     }
+
+    private static readonly Comparison<DrawItem> NearFirst = (a, b) => a.Distance.CompareTo(b.Distance);
+    private static readonly Comparison<DrawItem> FarFirst = (a, b) => b.Distance.CompareTo(a.Distance);
 
     // Ribbons and dots are flat and seen from both sides; they go last, over the surfaces they mark.
     private void DrawEffects(Camera camera, Vector3 eye)
@@ -200,7 +200,6 @@ internal sealed class WorldDrawer : IDisposable
         else
         {
             item.Tint = item.Program == programs.Lit ? LitColorOf(r, material) : ColorOf(r, material, ShaderLibrary.Color);
-            item.Smoothness = SurfacePrograms.SurfaceSmoothness;
             Texture2D? texture = block.Textures.TryGetValue(ShaderLibrary.MainTex, out Texture2D? t) ? t : material.GetTexture(ShaderLibrary.MainTex);
             if (texture is not null && resources.TextureFor(texture) is RaylibTexture uploaded)
                 item.Texture = uploaded;
@@ -227,37 +226,6 @@ internal sealed class WorldDrawer : IDisposable
 
     private static float FloatOf(MaterialPropertyBlock block, Material material, string name) =>
         block.TryGetFloat(name, out float f) ? f : material.GetFloat(name);
-
-    private int GatherLights(GameEngine engine)
-    {
-        int n = 0;
-        IReadOnlyList<Light> lights = engine.Rendering.ActiveLights();
-        for (int li = 0; li < lights.Count; li++)
-        {
-            Light light = lights[li];
-            if (n == SurfaceShaderSource.MaxLights)
-                break;
-            Vector3 rgb = Rgb(light.Color) * light.Intensity;
-            if (light.Kind == LightKind.Point)
-            {
-                lightVectors[n] = new Vector4(light.Transform.Position, 1f);
-                lightColors[n] = new Vector4(rgb, light.Range);
-            }
-            else
-            {
-                lightVectors[n] = new Vector4(light.Direction, 0f);
-                lightColors[n] = new Vector4(rgb, 0f);
-            }
-            n++;
-        }
-        if (n == 0)
-        {
-            lightVectors[0] = new Vector4(DefaultLightDirection, 0f);
-            lightColors[0] = new Vector4(Vector3.One, 0f);
-            n = 1;
-        }
-        return n;
-    }
 
     private void SetCull(int mode, bool force)
     {
