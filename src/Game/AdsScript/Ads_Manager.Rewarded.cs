@@ -86,6 +86,19 @@ public sealed partial class Ads_Manager
         }
     }
 
+    /// <summary>
+    /// When the rewarded panel took the medium rectangle down and no video (so no reward message) will come, brings
+    /// it back and clears the flag. Called by the panel when its request showed nothing and when the video fails
+    /// to display.
+    /// </summary>
+    internal void RestoreMediumBannerWithoutVideo()
+    {
+        if (!Reward_Video_Loading.ShowMRECAfterVideo)
+            return;
+        Reward_Video_Loading.ShowMRECAfterVideo = false;
+        ShowMediumBanner();
+    }
+
     /// <summary>Subscribes the rewarded video's handlers; no load until the first rewarded request. Run by the
     /// mediation ready handler.</summary>
     public void InitializeRewardedAds()
@@ -130,8 +143,8 @@ public sealed partial class Ads_Manager
     {
         engine.Log.Info("Rewarded ad failed to display with error code: " + errorInfo.Code);
         // No video means no reward message, and only its close would clear the flag: a set flag would make the
-        // next reward pay nothing.
-        Reward_Video_Loading.ShowMRECAfterVideo = false;
+        // next reward pay nothing, and the medium rectangle the panel took down would stay away.
+        RestoreMediumBannerWithoutVideo();
         LoadRewardedVideo();
     }
 

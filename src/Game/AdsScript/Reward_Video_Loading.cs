@@ -96,9 +96,15 @@ public sealed class Reward_Video_Loading : Component
         if (Live.Exists(ads))
             ads.ShowRewardedVideo(reward);
         // The manager keeps the callback only when it shows the video. A request that shows nothing leaves no
-        // message to close, so nothing else would clear the flag, and the next reward would pay nothing.
+        // message to close, so nothing else would clear the flag (and the next reward would pay nothing) or bring
+        // back the medium rectangle the panel took down.
         if (!ReferenceEquals(Ads_Manager.NotifyReward, reward))
-            ShowMRECAfterVideo = false;
+        {
+            if (Live.Exists(ads))
+                ads.RestoreMediumBannerWithoutVideo();
+            else
+                ShowMRECAfterVideo = false;
+        }
         SceneObject.SetActive(false);
         check = true;
     }

@@ -139,11 +139,12 @@ public sealed class AdPanelTests : IDisposable
         fx.Run(0.12f);
 
         Assert.False(fx.Ads().rewardedLoading!.ActiveSelf);
-        Assert.Equal(["Reward AppLovin Show Call", "Reward AppLovin Not Loaded", "Load Reward AppLovin"],
-            fx.Lines().TakeLast(3));
-
-        // Nothing showed, so no message will come to bring the medium rectangle back.
+        // Nothing showed, so no message will come to bring the medium rectangle back: the panel does it.
+        Assert.Equal(["Reward AppLovin Show Call", "Reward AppLovin Not Loaded", "Load Reward AppLovin", "Show MRec AppLovin"],
+            fx.Lines().TakeLast(4));
         Assert.False(Reward_Video_Loading.ShowMRECAfterVideo);
+        fx.Run(0.1f);
+        Assert.Single(fx.Services.Overlays.Snapshot().Banners);
     }
 
     [Fact]
