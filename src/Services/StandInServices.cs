@@ -32,7 +32,7 @@ public sealed class StandInServices : IDisposable
         Script = script;
         Journal = new ServiceJournal(() => scheduler.Now, journalCapacity);
         Overlays = new AdOverlayBoard(scheduler, Journal, behaviour, RaisePauseNotification);
-        Context = new ServiceContext(scheduler, Journal, behaviour, Overlays);
+        Context = new ServiceContext(scheduler, Journal, behaviour, Overlays, journalCapacity);
         Mediation = new MediationAdService(Context);
         Direct = new DirectAdService(Context);
         Analytics = new AnalyticsService(Context);

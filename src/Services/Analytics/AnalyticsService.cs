@@ -2,7 +2,8 @@ namespace Camo.Services.Analytics;
 
 /// <summary>
 /// Stand-in for the analytics service: the dependency check, the collection switch, and events with and without
-/// parameters. Called by the game's analytics handler and ad manager; it keeps every event it was given.
+/// parameters. Called by the game's analytics handler and ad manager; it keeps the events it was given (the
+/// program only the latest, as many as its journal keeps).
 /// </summary>
 public sealed class AnalyticsService
 {
@@ -62,6 +63,9 @@ public sealed class AnalyticsService
         context.Journal.Call(Name, nameof(LogEvent),
             parameters.Length == 0 ? name : $"{name}, {string.Join(", ", parameters.Select(p => p.ToString()))}");
         lock (gate)
+        {
             events.Add(new AnalyticsEvent(name, parameters.ToArray(), CollectionEnabled));
+            context.KeepLatest(events);
+        }
     }
 }

@@ -33,6 +33,9 @@ public sealed class AttributionService
             $"{record.MonetizationNetwork}, {record.MediationNetwork}, " +
             $"{record.Revenue.ToString(CultureInfo.InvariantCulture)}, {record.Currency}, {extras}");
         lock (gate)
+        {
             records.Add(record with { Extras = record.Extras.ToArray() });
+            context.KeepLatest(records);
+        }
     }
 }

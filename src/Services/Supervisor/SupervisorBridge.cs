@@ -33,6 +33,9 @@ public sealed class SupervisorBridge
     {
         context.Journal.Call(Name, nameof(CallStatic), $"{className}, {methodName}");
         lock (gate)
+        {
             calls.Add(new SupervisorCall(className, methodName));
+            context.KeepLatest(calls);
+        }
     }
 }

@@ -1,6 +1,7 @@
 using System.Collections.Concurrent;
 using Camo.Services;
 using Camo.Services.Analytics;
+using Camo.Services.Attribution;
 using Camo.Services.Scheduling;
 
 namespace Camo.Tests.Services;
@@ -123,6 +124,30 @@ public class ProgramModeTests : IDisposable
         Assert.All(wholeNumbers.Concat(flags),
             key => Assert.Equal(RemoteValueSource.Remote, config.GetValue(key).Source));
         Assert.Equal("1", config.GetValue("revenue_multiplier").AsText());
+    }
+
+    // The program keeps only the latest of what the stand-ins record, journal and their own lists alike; tests'
+    // scripted stand-ins keep everything.
+    [Fact]
+    public void AProgramRunKeepsOnlyTheLatestRecords()
+    {
+        using StandInServices services = StandInServices.ForProgram(new ProgramModeSettings { JournalCapacity = 3 });
+        for (int i = 0; i < 5; i++)
+        {
+            services.Analytics.LogEvent($"event {i}");
+            services.Attribution.LogAdRevenue(new AdRevenueRecord($"network {i}", default, i, "USD", []));
+            services.Supervisor.CallStatic("Class", $"Method{i}");
+        }
+
+        Assert.Equal(["event 2", "event 3", "event 4"], services.Analytics.Events.Select(e => e.Name));
+        Assert.Equal(["network 2", "network 3", "network 4"], services.Attribution.Records.Select(r => r.MonetizationNetwork));
+        Assert.Equal(["Method2", "Method3", "Method4"], services.Supervisor.Calls.Select(c => c.MethodName));
+        Assert.Equal(3, services.Journal.Entries.Count);
+
+        using StandInServices scripted = StandInServices.ForTests();
+        for (int i = 0; i < 5000 + 1; i++)
+            scripted.Analytics.LogEvent("e");
+        Assert.Equal(5001, scripted.Analytics.Events.Count);
     }
 
     private static RemoteFetchResult FetchAndWait(RemoteConfigService config)
