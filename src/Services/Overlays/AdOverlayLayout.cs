@@ -9,8 +9,8 @@ public static class AdOverlayLayout
     private const float ReferenceHeightDp = 480f;
     private const float MinimumDensity = 0.5f;
 
-    /// <summary>In a window narrower than 4:3 the ads scale with the width, as the game's screens do.</summary>
-    private const float NarrowestAspect = 4f / 3f;
+    /// <summary>In a window narrower than this (4:3) the ads scale with the width; the game's screens follow it.</summary>
+    public const float NarrowestAspect = 4f / 3f;
     private const float CloseSizeDp = 36f;
     private const float CloseMarginDp = 14f;
     private const float CallToActionWidthDp = 200f;

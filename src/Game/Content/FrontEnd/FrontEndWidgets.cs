@@ -4,6 +4,7 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
 using Camo.Game.Content.Textures;
+using Camo.Services.Overlays;
 
 namespace Camo.Game.Content.FrontEnd;
 
@@ -41,14 +42,14 @@ public static class FrontEndWidgets
         return canvas;
     }
 
-    /// <summary>The narrowest window the layouts are made for; narrower ones are scaled by their width.</summary>
-    public const float NarrowestAspect = 4f / 3f;
-
-    /// <summary>Makes a canvas scale with the window's height, or its width in windows narrower than 4:3.</summary>
+    /// <summary>
+    /// Makes a canvas scale with the window's height, or with its width in windows narrower than the ads' narrowest
+    /// ratio (4:3), so the bands the ads cover keep one size in canvas units either way.
+    /// </summary>
     public static void HeightScaled(Canvas canvas)
     {
         canvas.MatchWidthOrHeight = 1f;
-        canvas.NarrowestAspect = NarrowestAspect;
+        canvas.NarrowestAspect = AdOverlayLayout.NarrowestAspect;
     }
 
     /// <summary>

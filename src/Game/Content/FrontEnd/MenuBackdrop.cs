@@ -31,12 +31,18 @@ public static class MenuBackdrop
         cloud.AddComponent<ButtonAnimator>().animationType = ButtonAnimator.AnimationType.CloudMoveEffect;
     }
 
-    // A blob of the hedge, placed from the bottom middle of the canvas.
-    private static void HedgeBlob(SceneObject canvas, float size, Vector2 position, Color color)
+    // Blobs of the hedge from the bottom middle of the canvas, the i-th near left(i) across, at random heights and sizes.
+    private static void Hedge(SceneObject canvas, Random random, int count, Func<int, float> left)
     {
-        RectTransform blob = FrontEndWidgets.Blob(canvas, size, Vector2.Zero, color).RectTransform!;
-        blob.AnchorMin = blob.AnchorMax = new Vector2(0.5f, 0f);
-        blob.AnchoredPosition = position;
+        for (int i = 0; i < count; i++)
+        {
+            float x = left(i) + (float)random.NextDouble() * 30f;
+            float y = 210f + (float)random.NextDouble() * 110f;
+            float size = 110f + (float)random.NextDouble() * 130f;
+            RectTransform blob = FrontEndWidgets.Blob(canvas, size, Vector2.Zero, CamoColors[random.Next(CamoColors.Length)]).RectTransform!;
+            blob.AnchorMin = blob.AnchorMax = new Vector2(0.5f, 0f);
+            blob.AnchoredPosition = new Vector2(x, y);
+        }
     }
 
     /// <summary>Called first by the menu builder, so everything else draws over it.</summary>
@@ -67,22 +73,8 @@ public static class MenuBackdrop
 
         // A fixed scatter, so every run paints the same hedge. It stands on the ground, so in a window taller than
         // the layout it stays at the bottom with the ground rather than floating in the middle.
-        var random = new Random(7);
-        for (int i = 0; i < 46; i++)
-        {
-            float x = -1000f + i * 45f + (float)random.NextDouble() * 30f;
-            float y = 210f + (float)random.NextDouble() * 110f;
-            float size = 110f + (float)random.NextDouble() * 130f;
-            HedgeBlob(canvas, size, new Vector2(x, y), CamoColors[random.Next(CamoColors.Length)]);
-        }
+        Hedge(canvas, new Random(7), 46, i => -1000f + i * 45f);
         // Wide windows see past both ends of that stretch: the hedge goes on to a width of 3.2 times the height.
-        var ends = new Random(11);
-        for (int i = 0; i < 34; i++)
-        {
-            float x = i < 17 ? -1040f - i * 45f : 1100f + (i - 17) * 45f;
-            float y = 210f + (float)ends.NextDouble() * 110f;
-            float size = 110f + (float)ends.NextDouble() * 130f;
-            HedgeBlob(canvas, size, new Vector2(x + (float)ends.NextDouble() * 30f, y), CamoColors[ends.Next(CamoColors.Length)]);
-        }
+        Hedge(canvas, new Random(11), 34, i => i < 17 ? -1040f - i * 45f : 1100f + (i - 17) * 45f);
     }
 }
