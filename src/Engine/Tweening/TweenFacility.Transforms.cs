@@ -12,21 +12,23 @@ public sealed partial class TweenFacility
 
     /// <summary>Local scale to <paramref name="scale"/>, each axis on its own.</summary>
     public PropertyTween ScaleTo(Transform transform, Vector3 scale, float duration) =>
-        new VectorTween(this, transform, () => transform.LocalScale, v => transform.LocalScale = v, scale, duration);
+        new ValueTween<Vector3>(this, transform, () => transform.LocalScale, v => transform.LocalScale = v, scale,
+            duration, Mix);
 
     /// <summary>One axis of the local scale; the other two are left to whatever else moves them.</summary>
     public PropertyTween ScaleAxisTo(Transform transform, TweenAxis axis, float value, float duration) =>
-        new FloatTween(this, transform, () => Get(transform.LocalScale, axis),
-            v => transform.LocalScale = With(transform.LocalScale, axis, v), value, duration);
+        new ValueTween<float>(this, transform, () => Get(transform.LocalScale, axis),
+            v => transform.LocalScale = With(transform.LocalScale, axis, v), value, duration, Mix);
 
     /// <summary>Local position to <paramref name="position"/>.</summary>
     public PropertyTween LocalPositionTo(Transform transform, Vector3 position, float duration) =>
-        new VectorTween(this, transform, () => transform.LocalPosition, v => transform.LocalPosition = v, position, duration);
+        new ValueTween<Vector3>(this, transform, () => transform.LocalPosition, v => transform.LocalPosition = v,
+            position, duration, Mix);
 
     /// <summary>One axis of the local position.</summary>
     public PropertyTween LocalPositionAxisTo(Transform transform, TweenAxis axis, float value, float duration) =>
-        new FloatTween(this, transform, () => Get(transform.LocalPosition, axis),
-            v => transform.LocalPosition = With(transform.LocalPosition, axis, v), value, duration);
+        new ValueTween<float>(this, transform, () => Get(transform.LocalPosition, axis),
+            v => transform.LocalPosition = With(transform.LocalPosition, axis, v), value, duration, Mix);
 
     /// <summary>The world orientation to the given Euler angles in degrees.</summary>
     public PropertyTween RotationTo(Transform transform, Vector3 eulerDegrees, float duration, RotationWay way = RotationWay.Shortest) =>
@@ -41,7 +43,7 @@ public sealed partial class TweenFacility
     /// <paramref name="target"/> to kill it with <see cref="KillTweensOf"/> and to end it when that target is destroyed.
     /// </summary>
     public PropertyTween FloatTo(Func<float> getter, Action<float> setter, float end, float duration, object? target = null) =>
-        new FloatTween(this, target, getter, setter, end, duration);
+        new ValueTween<float>(this, target, getter, setter, end, duration, Mix);
 
     private static float Get(Vector3 v, TweenAxis axis) => axis switch
     {

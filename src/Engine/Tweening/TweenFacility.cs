@@ -1,3 +1,4 @@
+using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Timing;
 
@@ -107,4 +108,9 @@ public sealed partial class TweenFacility
         }
         return killed;
     }
+
+    // The value tweens' lerps, written as weighted sums so that progress 0 and 1 give the start and the end exactly.
+    private static float Mix(float start, float end, float eased) => start * (1f - eased) + end * eased;
+
+    private static Vector3 Mix(Vector3 start, Vector3 end, float eased) => start * (1f - eased) + end * eased;
 }
