@@ -101,7 +101,7 @@ public sealed class Reward_Video_Loading : Component
         if (!ReferenceEquals(Ads_Manager.NotifyReward, reward))
         {
             if (Live.Exists(ads))
-                ads.RestoreMediumBannerWithoutVideo();
+                ads.RestoreMediumBannerWithoutReward();
             else
                 ShowMRECAfterVideo = false;
         }
