@@ -102,11 +102,11 @@ public static class MainMenuScene
 
         const float linkY = -330f;
         const float linkStep = 230f;
-        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, Palette.Blue, 130f, new Vector2(ColumnX - linkStep, linkY), "PRIVACY");
+        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Padlock, Palette.Blue, 130f, new Vector2(ColumnX - linkStep, linkY), "PRIVACY");
         privacy.OnClick.BindScene(menu, nameof(WV_MainMenu.PrivacyPolicy));
         Button rate = FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, Palette.Gold, 130f, new Vector2(ColumnX, linkY), "RATE US");
         rate.OnClick.BindScene(menu, nameof(WV_MainMenu.Rateus));
-        Button more = FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Next, FrontEndStyle.Purple, 130f, new Vector2(ColumnX + linkStep, linkY), "MORE GAMES");
+        Button more = FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Gamepad, FrontEndStyle.Purple, 130f, new Vector2(ColumnX + linkStep, linkY), "MORE GAMES");
         more.OnClick.BindScene(menu, nameof(WV_MainMenu.MoreGaems));
 
         Button exit = FrontEndWidgets.RoundButton(panel, "Exit Button", SpriteIcon.Close, Palette.Red, ExitSize, Vector2.Zero);
