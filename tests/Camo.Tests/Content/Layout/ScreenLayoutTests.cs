@@ -7,6 +7,7 @@ using Camo.Game.Content.FrontEnd;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 using Camo.Game.Scripts;
+using Camo.Services.Overlays;
 using Camo.Tests.Scripts.FrontEnd;
 
 namespace Camo.Tests.Content.Layout;
@@ -33,6 +34,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Sizes))]
     public void EveryMenuScreenHoldsAtThisWindowSize(int width, int height)
     {
+        AdOverlaySnapshot ads = ScreenLayout.GameAds();
         using var fx = new FrontEndFixture();
         // The menu as the game reaches it: the ad manager and its rewarded panel kept from the boot scene.
         fx.LoadList(new BuildList()
@@ -54,7 +56,7 @@ public class ScreenLayoutTests
                 panel.SetActive(true);
             fx.Run(SettleSeconds);
             Assert.True((panel ?? main).ActiveInHierarchy, state);
-            faults.AddRange(ScreenLayout.Faults(engine, mediumRectangle).Select(f => $"{state}: {f}"));
+            faults.AddRange(ScreenLayout.Faults(engine, ads, mediumRectangle).Select(f => $"{state}: {f}"));
             panel?.SetActive(false);
         }
 
@@ -72,6 +74,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Sizes))]
     public void EveryLevelStateHoldsAtThisWindowSize(int width, int height)
     {
+        AdOverlaySnapshot ads = ScreenLayout.GameAds();
         var faults = new List<string>();
         foreach (LevelDesign design in LevelDesigns.All)
         {
@@ -94,7 +97,7 @@ public class ScreenLayoutTests
                 foreach (SceneObject o in shown)
                     o.SetActive(true);
                 Assert.All(shown, o => Assert.True(o.ActiveInHierarchy, o.Name));
-                faults.AddRange(ScreenLayout.Faults(engine, mediumRectangle).Select(f => $"{design.Title} {state}: {f}"));
+                faults.AddRange(ScreenLayout.Faults(engine, ads, mediumRectangle).Select(f => $"{design.Title} {state}: {f}"));
                 foreach (SceneObject o in shown)
                     o.SetActive(false);
             }
