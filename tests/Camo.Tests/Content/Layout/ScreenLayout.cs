@@ -15,8 +15,8 @@ namespace Camo.Tests.Content.Layout;
 /// <summary>
 /// What a player sees of a screen's controls and texts at one window size, as window rectangles (pixels, bottom-left
 /// origin), and the faults among them: two controls on top of each other, a text over a control it does not belong
-/// to, anything cut by the window's edge or under a banner or the medium rectangle. Whatever lies under a
-/// full-screen cover (a panel's dim backing) is hidden and left out.
+/// to, anything cut by the window's edge or under a banner or the medium rectangle, a text too small to read.
+/// Whatever lies under a full-screen cover (a panel's dim backing) is hidden and left out.
 /// </summary>
 internal static class ScreenLayout
 {
@@ -31,21 +31,26 @@ internal static class ScreenLayout
     private const float LineHeightShare = 1.15f;
     private const float Tolerance = 1f;
 
+    // The smallest text a player reads without leaning in: the height of its capitals in window pixels, the font's
+    // capitals standing this share of its size.
+    public const float MinimumCapHeightPixels = 10f;
+    private const float CapHeightShare = 0.729f;
+
     // Panels and plates that hold texts and controls: they must keep clear of each other, of the ads and of the
     // window's edge as much as the controls do.
     private static readonly string[] Plates =
     [
         "Heading", "Coins Panel", "Plaque", "Ribbon", "Card", "Wall", "Brush Panel", "HSV Wheel Panel", "Instruction Panel", "Pose Wheel",
-        "Zone Paint Panel", "Pose Status",
+        "Zone Paint Panel", "Pose Status", "Joystick",
     ];
 
     // Plates drawn as discs in their rectangles.
-    private static readonly string[] Round = ["Pose Wheel"];
+    private static readonly string[] Round = ["Pose Wheel", "Joystick"];
 
     // Pointer-following overlays (brush circle, eyedropper crosshair) go wherever the pointer is.
     private static readonly string[] PointerCanvases = ["Brush Cursor Canvas", "Eyedropper Canvas"];
 
-    public sealed record Placed(string Name, SceneObject Object, Rect Rect, bool IsControl, Button? Owner);
+    public sealed record Placed(string Name, SceneObject Object, Rect Rect, bool IsControl, Button? Owner, float CapHeight = 0f);
 
     /// <summary>
     /// The ads as the game puts them up: the run's own ad manager started on scripted services that fill every load
@@ -117,7 +122,7 @@ internal static class ScreenLayout
         if (o.GetComponent<Button>() is { Enabled: true } button)
             into.Add(new Placed(o.Name, o, ScreenRect(button.GetRectTransform()!), true, OwnerOf(o.Transform.Parent)));
         if (o.GetComponent<Text>() is { Enabled: true } text && text.Content.Trim().Length > 0 && text.Color.A > 0.5f && !o.Name.Contains("Shadow"))
-            into.Add(new Placed($"{o.Name} '{text.Content}'", o, GlyphRect(text), false, OwnerOf(o.Transform)));
+            into.Add(new Placed($"{o.Name} '{text.Content}'", o, GlyphRect(text), false, OwnerOf(o.Transform), CapHeight(text)));
         foreach (Transform child in t.Children.ToArray())
             Walk(child, into, w, h);
     }
@@ -139,6 +144,13 @@ internal static class ScreenLayout
         float minX = MathF.Min(c[0].X, c[2].X), maxX = MathF.Max(c[0].X, c[2].X);
         float minY = MathF.Min(c[0].Y, c[2].Y), maxY = MathF.Max(c[0].Y, c[2].Y);
         return new Rect(minX, minY, maxX - minX, maxY - minY);
+    }
+
+    private static float CapHeight(Text text)
+    {
+        RectTransform rt = text.RectTransform!;
+        float scale = rt.Rect.Height > 0f ? ScreenRect(rt).Height / rt.Rect.Height : 1f;
+        return text.FontSize * scale * CapHeightShare;
     }
 
     // A generous guess of where the glyphs fall inside the text's rectangle, by its alignment.
@@ -171,6 +183,8 @@ internal static class ScreenLayout
         var faults = new List<string>();
         foreach (Placed p in seen)
         {
+            if (p.CapHeight > 0f && p.CapHeight < MinimumCapHeightPixels)
+                faults.Add($"{p.Name} is too small to read: capitals {p.CapHeight:0.0} px high");
             if (p.Rect.X < -Tolerance || p.Rect.Y < -Tolerance || p.Rect.Max.X > w + Tolerance || p.Rect.Max.Y > h + Tolerance)
                 faults.Add($"{p.Name} is cut by the window: {Show(p.Rect)}");
             foreach (Rect ad in AdRects(ads, w, h, mediumRectangleUp))

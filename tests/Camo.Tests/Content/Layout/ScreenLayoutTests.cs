@@ -15,7 +15,8 @@ namespace Camo.Tests.Content.Layout;
 /// <summary>
 /// The menu's screens and a level's HUD in each of their states, at every window size the game is laid out for: no
 /// two controls on top of each other, no text over a control it does not belong to, nothing cut by the window, the
-/// banners' bands free, and the medium rectangle clear of every control of the panels shown under it.
+/// banners' bands free, the medium rectangle clear of every control of the panels shown under it, and every text
+/// large enough to read.
 /// </summary>
 [Collection("GameStatics")]
 public class ScreenLayoutTests
@@ -115,6 +116,11 @@ public class ScreenLayoutTests
             foreach (Graphic g in status.GetComponentsInChildren<Graphic>(includeInactive: true))
                 g.Enabled = false;
             Look("eyedropper", false, palette, Find(EyedropperUi.CrosshairName));
+            // The first play: past the opening message the arrow points at the pose button, beside a wall.
+            Find("OK").GetComponent<Button>()!.OnClick.Invoke();
+            SceneObject arrow = Find("Instruction Arrow");
+            Assert.True(arrow.ActiveSelf, "the first-play arrow");
+            Look("first-play arrow by a wall", false, arrow, climb);
             Look("pause", true, manager.pausePanel!);
             Look("success", false, manager.successPanel!);
             Look("fail", false, manager.failPanel!);
