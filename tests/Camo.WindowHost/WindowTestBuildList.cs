@@ -70,7 +70,7 @@ internal static class WindowTestBuildList
         level.Player.AddComponent<PaintMatchProbe>().Level = level;
     }
 
-    // The real menu, put through its main panel, a selection panel, the exit panel and an ad break's loading panel.
+    // The real menu, put through its main panel, the first and last selection panels, the exit panel and each ad break's loading panel.
     private static void BuildMenuScreens(Scene scene)
     {
         Camo.Game.Content.FrontEnd.MainMenuScene.Build(scene);
@@ -83,8 +83,12 @@ internal static class WindowTestBuildList
         probe.States.Add(("selection", () => { main.SetActive(false); first.SetActive(true); }, () => { first.SetActive(false); main.SetActive(true); }));
         probe.States.Add(("last_selection", () => { main.SetActive(false); last.SetActive(true); }, () => { last.SetActive(false); main.SetActive(true); }));
         probe.States.Add(("exit", () => menu.ExitGamePannel!.SetActive(true), () => menu.ExitGamePannel!.SetActive(false)));
-        SceneObject loading = menu.LoadingPannels![0]!;
-        probe.States.Add(("ad_break", () => loading.SetActive(true), () => loading.SetActive(false)));
+        // Every break panel, as each has colours of its own.
+        for (int i = 0; i < menu.LoadingPannels!.Length; i++)
+        {
+            SceneObject loading = menu.LoadingPannels[i]!;
+            probe.States.Add(($"ad_break_{i + 1}", () => loading.SetActive(true), () => loading.SetActive(false)));
+        }
     }
 
     // The first level, put through its HUD, paint mode, the pause card and the loading panel.
