@@ -42,7 +42,13 @@ public sealed partial class HideSurfaceController
         }
 
         Vector3 q = p - n * attachedSurface.surfaceOffset;
-        Vector3 c = SafeClosestPoint(attachedCollider, q);
+        // On a box the contact stays in the plane of the face it slides on: pulled back onto the box's edge, the
+        // probe would never get further past it than one frame's step, and at a high frame rate the slide would
+        // turn round the corner instead of letting go.
+        Vector3 faceNormal = Vector3.Zero;
+        Vector3 c = attachedCollider is BoxCollider box
+            ? BoxFaceContact(box, q, n, out faceNormal)
+            : SafeClosestPoint(attachedCollider, q);
         if (ShouldAutoExitSurface(p, q, d))
         {
             DetachFromSurface();
@@ -52,7 +58,9 @@ public sealed partial class HideSurfaceController
         // Re-projected every frame, moving or not, so the pose keeps following the surface.
         currentPoint = c;
         Vector3 away = p - c;
-        Vector3 n2 = NormalizeOrZero(away.LengthSquared() < MinNormalLengthSquared ? n : away);
+        Vector3 n2 = faceNormal != Vector3.Zero
+            ? faceNormal
+            : NormalizeOrZero(away.LengthSquared() < MinNormalLengthSquared ? n : away);
         currentNormal = n2;
         attachPosition = c + n2 * attachedSurface.surfaceOffset;
         attachRotation = FaceSurface(n2, MinSlideFacingSquared);
@@ -104,8 +112,8 @@ public sealed partial class HideSurfaceController
     }
 
     /// <summary>
-    /// Whether the probe has gone past the box's edge on either axis across the face it slides on, with the
-    /// margin in the box's own (scaled) units.
+    /// Whether the probe has gone past the box's edge on either axis across the face it slides on by more than
+    /// <paramref name="margin"/> metres, whatever the box's scale.
     /// </summary>
     internal static bool IsOutsideBoxSurfaceEdge(BoxCollider box, Vector3 probe, Vector3 worldNormal, float margin)
     {
@@ -114,14 +122,40 @@ public sealed partial class HideSurfaceController
         Vector3 localNormal = NormalizeOrZero(t.InverseTransformDirection(worldNormal));
         int face = DominantAxis(localNormal);
         Vector3 offset = Vector3.Abs(local - box.Center);
-        Vector3 limit = box.Size * 0.5f + new Vector3(margin);
         for (int axis = 0; axis < 3; axis++)
         {
-            if (axis != face && offset[axis] > limit[axis])
+            if (axis == face)
+                continue;
+            // The margin is in metres; the box's own units along this axis are its scale long.
+            float metresPerUnit = t.TransformVector(Axis(axis)).Length();
+            if ((offset[axis] - box.Size[axis] * 0.5f) * metresPerUnit > margin)
                 return true;
         }
         return false;
     }
+
+    /// <summary>
+    /// The probe moved onto the plane of the box's face that <paramref name="worldNormal"/> points out of most,
+    /// left where it is across the face (past its edges too), with that face's outward normal in world space.
+    /// </summary>
+    internal static Vector3 BoxFaceContact(BoxCollider box, Vector3 probe, Vector3 worldNormal, out Vector3 faceNormal)
+    {
+        Transform t = box.Transform;
+        Vector3 local = t.InverseTransformPoint(probe);
+        Vector3 localNormal = t.InverseTransformDirection(worldNormal);
+        int face = DominantAxis(localNormal);
+        float side = localNormal[face] < 0f ? -1f : 1f;
+        local[face] = box.Center[face] + side * box.Size[face] * 0.5f;
+        faceNormal = NormalizeOrZero(t.TransformDirection(Axis(face) * side));
+        return t.TransformPoint(local);
+    }
+
+    private static Vector3 Axis(int axis) => axis switch
+    {
+        0 => Vector3.UnitX,
+        1 => Vector3.UnitY,
+        _ => Vector3.UnitZ,
+    };
 
     /// <summary>The axis (0 x, 1 y, 2 z) a local normal points along most; ties go to the later axis.</summary>
     internal static int DominantAxis(Vector3 v)
