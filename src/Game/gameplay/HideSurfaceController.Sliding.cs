@@ -12,6 +12,7 @@ public sealed partial class HideSurfaceController
     private const float MinDownwardMove = -0.0001f;
     private const float MinVerticalMove = 0.0001f;
     private const float MinMoveSquared = 0.000001f;
+    private const float MinGapSquared = 0.000001f;
 
     private void MoveOnSurface(float dt)
     {
@@ -99,12 +100,24 @@ public sealed partial class HideSurfaceController
             return IsOutsideBoxSurfaceEdge(box, q, currentNormal, edgeExitMargin);
 
         Vector3 closest = SafeClosestPoint(attachedCollider, q);
-        if (Vector3.Distance(q, closest) > surfaceLostExitDistance)
+        Vector3 gap = q - closest;
+        if (gap.Length() > surfaceLostExitDistance)
             return true;
         var bounds = attachedCollider.WorldBounds;
         Vector3 min = bounds.Min - new Vector3(edgeExitMargin), max = bounds.Max + new Vector3(edgeExitMargin);
-        if (q.X < min.X || q.Y < min.Y || q.Z < min.Z || q.X > max.X || q.Y > max.Y || q.Z > max.Z)
-            return true;
+        // Only across the surface: along its normal a step takes the probe off a curved surface by the curve's bend,
+        // which grows with the frame time, and the gap test above looks after that direction. A collider met through
+        // its own shape has its normal along the gap (the previous frame's normal trails the curve); one met through
+        // its bounding box keeps the face it slides on, also past that face's edge.
+        Vector3 facingNormal = attachedCollider is MeshCollider { Convex: false } || gap.LengthSquared() < MinGapSquared
+            ? currentNormal
+            : gap;
+        int facing = DominantAxis(facingNormal);
+        for (int axis = 0; axis < 3; axis++)
+        {
+            if (axis != facing && (q[axis] < min[axis] || q[axis] > max[axis]))
+                return true;
+        }
         // The contact is pulled back onto the surface every frame, so the probe never gets past the top or the
         // bottom by more than one frame's step and a climb would park on the top for ever. The character itself,
         // held off the surface along a normal that turns over the edge, does rise past it: that ends the slide.

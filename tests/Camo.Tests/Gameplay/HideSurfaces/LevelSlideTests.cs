@@ -75,13 +75,21 @@ public class LevelSlideTests
     // (0.18 m) off the curve, not off the square around it (1.31 m from the axis at the diagonals). Its 24 flat
     // sides come 0.006 m inside the circle at their middles. Sliding round, the normal (from the contact to where
     // the step took the character) trails the curve by a steady angle, asin(sqrt(0.18 / 0.8)) = 28 degrees, which
-    // brings the character 0.017 m nearer the axis.
+    // brings the character 0.017 m nearer the axis. At 7 steps a second (0.31 m a step, a slow machine or a hitch)
+    // each step leaves the probe 0.16 m off the curve, past the kiosk's bounding box at its sides, and it must
+    // still hold on.
+    public static TheoryData<float, int> KioskSlides()
+    {
+        var rows = new TheoryData<float, int>();
+        foreach (float startAngle in new[] { 0f, 45f, 135f, 250f })
+        foreach (int stepsPerSecond in new[] { 7, 15, 60, 144 })
+            rows.Add(startAngle, stepsPerSecond);
+        return rows;
+    }
+
     [Theory]
-    [InlineData(0f)]
-    [InlineData(45f)]
-    [InlineData(135f)]
-    [InlineData(250f)]
-    public void ThePosterKioskIsHuggedAtOneDistanceAllTheWayRound(float startAngle)
+    [MemberData(nameof(KioskSlides))]
+    public void ThePosterKioskIsHuggedAtOneDistanceAllTheWayRound(float startAngle, int stepsPerSecond)
     {
         LevelDesign design = LevelDesigns.Courtyard;
         PillarDesign kiosk = design.Pillars.Single(p => p.Name == "Poster Kiosk");
@@ -94,13 +102,13 @@ public class LevelSlideTests
         float FromAxis() => Vector2.Distance(new Vector2(f.Position.X, f.Position.Z), new Vector2(kiosk.Position.X, kiosk.Position.Z));
         Assert.InRange(FromAxis(), hug - FacetHug, hug + Eps);
 
-        // A lap and a bit (6.2 m) at 50 steps a second, 0.044 m a step.
+        // A lap and a bit: 6.2 m at 2.2 m/s.
         var problems = new List<string>();
         float turned = 0f;
         Vector3 previous = f.Position - kiosk.Position;
-        for (int i = 0; i < 170 && f.Controller.IsClimbing; i++)
+        for (int i = 0; i < 3 * stepsPerSecond && f.Controller.IsClimbing; i++)
         {
-            f.SlideUntilDetached(new Vector2(1f, 0f), 1);
+            f.SlideUntilDetached(new Vector2(1f, 0f), 1, 1f / stepsPerSecond);
             Vector3 now = f.Position - kiosk.Position;
             turned += MathF.Abs(MathF.Atan2(previous.X * now.Z - previous.Z * now.X, previous.X * now.X + previous.Z * now.Z));
             previous = now;

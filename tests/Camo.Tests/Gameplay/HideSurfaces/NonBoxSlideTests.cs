@@ -54,6 +54,30 @@ public class NonBoxSlideTests
         Assert.InRange(last.Y, top - 0.1f, top + 0.1f);
     }
 
+    // A 2 m wide mesh wall, met through its bounding box, slid along at 15 steps a second (0.147 m a step): the
+    // first steps past its side take the probe beyond the box's margin across the face, and the slide lets go there
+    // rather than following the bounding box round the corner.
+    [Theory]
+    [InlineData(1f)]
+    [InlineData(-1f)]
+    public void SlidingSidewaysOffAMeshWallMetThroughItsBoundsLetsGoAtItsSide(float stick)
+    {
+        var f = new ClimbFixture(scene =>
+        {
+            SceneObject o = scene.CreateObject("Mesh Wall");
+            o.Transform.Position = new Vector3(0, 1.5f, 0.5f);
+            o.AddComponent<MeshCollider>().Mesh = MeshShapes.Box(new Vector3(2f, 3f, 1f));
+            o.AddComponent<HideSurface>();
+        }, new Vector3(0, 0, -0.3f), playerYaw: 0f, withMover: true);
+        f.Climb();
+
+        Vector3 last = f.SlideUntilDetached(new Vector2(stick, 0), 30, 1f / 15f);
+
+        Assert.False(f.Controller.IsClimbing, $"still attached at {f.Position}");
+        Assert.InRange(MathF.Abs(last.X), 1f - 0.147f, 1.08f + 0.18f);
+        Assert.True(last.Z < 0f, $"went round the corner to {last}");
+    }
+
     [Fact]
     public void AJumpTappedInTheFrameASlideLetsGoIsTakenByTheSurface()
     {
