@@ -108,18 +108,16 @@ internal sealed class ClimbFixture
     }
 
     /// <summary>
-    /// Slides with the joystick until the character lets go or the frames run out; returns the last position
-    /// held while attached. Frames are <paramref name="frameSeconds"/> long.
+    /// Slides with the joystick until the character lets go or the frames run out; returns where the slide left
+    /// the character. Frames are <paramref name="frameSeconds"/> long.
     /// </summary>
     public Vector3 SlideUntilDetached(Vector2 stick, int maxFrames, float frameSeconds = 0.02f)
     {
-        Vector3 last = Position;
         for (int i = 0; i < maxFrames && Controller.IsClimbing; i++)
         {
-            last = Position;
             Mover!.SetMovementInput(stick);
             Host.Step(1, frameSeconds);
         }
-        return Controller.IsClimbing ? Position : last;
+        return Position;
     }
 }

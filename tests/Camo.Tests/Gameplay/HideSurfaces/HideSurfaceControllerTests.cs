@@ -137,7 +137,8 @@ public class HideSurfaceControllerTests
             wall.Size = post;
         f.Climb();
         Vector3 face = Vector3.Transform(-Vector3.UnitZ, Camo.Engine.Mathematics.Rotation.Euler(0, yaw, 0));
-        float step = 2.2f / stepsPerSecond;
+        // However long the frame, the slide goes in steps of at most 0.05 m.
+        float step = MathF.Min(2.2f / stepsPerSecond, 0.05f);
 
         Vector3 last = f.SlideUntilDetached(new Vector2(stick, 0), 2 * stepsPerSecond, 1f / stepsPerSecond);
 

@@ -9,6 +9,7 @@ public class LevelSlideTests
 {
     private const float Margin = 0.08f;
     private const float Eps = 1e-3f;
+    private const float LongestSlideStep = 0.05f;
     private const float FacetHug = 0.01f;
     private const float SlidingHug = 0.03f;
 
@@ -38,7 +39,8 @@ public class LevelSlideTests
     }
 
     // From the middle of every wide face of every box to hide on (the thin shed, a scaled unit box, among them),
-    // each way: the slide keeps to the face and lets go within one step of the margin past its end.
+    // each way: the slide keeps to the face and lets go within one step (at most 0.05 m, however long the frame) of
+    // the margin past its end.
     [Theory]
     [MemberData(nameof(LevelsAndRates))]
     public void SlidingSidewaysOffEveryBoxFaceLetsGoTheMarginPastItsEnd(string title, int stepsPerSecond)
@@ -49,7 +51,7 @@ public class LevelSlideTests
         f.Host.Step(1, 0.02f);
         List<LevelHideFace> faces = LevelHideFace.Of(f.Host.Engine, design).Where(face => face.Collider is BoxCollider).ToList();
         Assert.NotEmpty(faces);
-        float step = 2.2f / stepsPerSecond;
+        float step = MathF.Min(2.2f / stepsPerSecond, LongestSlideStep);
 
         var problems = new List<string>();
         foreach (LevelHideFace face in faces)
@@ -75,14 +77,13 @@ public class LevelSlideTests
     // (0.18 m) off the curve, not off the square around it (1.31 m from the axis at the diagonals). Its 24 flat
     // sides come 0.006 m inside the circle at their middles. Sliding round, the normal (from the contact to where
     // the step took the character) trails the curve by a steady angle, asin(sqrt(0.18 / 0.8)) = 28 degrees, which
-    // brings the character 0.017 m nearer the axis. At 7 steps a second (0.31 m a step, a slow machine or a hitch)
-    // each step leaves the probe 0.16 m off the curve, past the kiosk's bounding box at its sides, and it must
-    // still hold on.
+    // brings the character 0.017 m nearer the axis. At 3 steps a second (a hitch; 0.73 m a frame) as at 144 it
+    // holds on all the way round.
     public static TheoryData<float, int> KioskSlides()
     {
         var rows = new TheoryData<float, int>();
         foreach (float startAngle in new[] { 0f, 45f, 135f, 250f })
-        foreach (int stepsPerSecond in new[] { 7, 15, 60, 144 })
+        foreach (int stepsPerSecond in new[] { 3, 7, 15, 60, 144 })
             rows.Add(startAngle, stepsPerSecond);
         return rows;
     }
