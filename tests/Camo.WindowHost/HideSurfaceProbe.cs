@@ -8,7 +8,7 @@ namespace Camo.WindowHost;
 /// Plays the Courtyard's hide surfaces and camera the way a player does, on a fixed timeline of game time: slides
 /// along the Old Brick Wall off its end, climbs the Poster Kiosk at a diagonal and slides round it, then stands
 /// with its back to the South Wall and looks down over it. At each moment worth a look it reports where the
-/// character and the camera are, so a screenshot taken then can be checked against the numbers.
+/// character and the camera are, so a screenshot taken then can be checked against the numbers; then it quits.
 /// </summary>
 [ExecutionOrder(-50)] // after the level manager hands the joystick to the mover, before the hide surfaces read it
 internal sealed class HideSurfaceProbe : Component
@@ -52,6 +52,7 @@ internal sealed class HideSurfaceProbe : Component
         });
         At(8.7f, () => level.CameraRig.AddLookInput(new Vector2(0f, LookDown)));
         At(9.6f, () => Report(level, "fence-look-down"));
+        At(9.7f, () => Engine.Application.Quit());
     }
 
     private void At(float seconds, Action act) => timeline.Add((seconds, act));
