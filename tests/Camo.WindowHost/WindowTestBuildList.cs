@@ -13,7 +13,7 @@ namespace Camo.WindowHost;
 /// The scenes the window tests run the host on, selected with CAMO_BUILD_LIST=window-tests: markers left and
 /// right of the view, vertex colours and a read-back patch; a canvas element; a window shrunk to nothing; the
 /// load scene the frame-time figures are taken on; and each level with a probe that brushes a wall's colour on the
-/// character.
+/// character; and the Courtyard with a probe that slides off a wall, hangs on the kiosk and looks down by a fence.
 /// </summary>
 internal static class WindowTestBuildList
 {
@@ -23,6 +23,7 @@ internal static class WindowTestBuildList
     public const int LoadScene = 3;
     public const int MenuScreensScene = 7;
     public const int LevelScreensScene = 8;
+    public const int HideProbeScene = 9;
 
     /// <summary>The window sizes the screens' contrast is measured at.</summary>
     public static readonly (int Width, int Height)[] ScreenSizes = [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080), (720, 960)];
@@ -61,13 +62,21 @@ internal static class WindowTestBuildList
         .Add("PaintMatch Warehouse", scene => BuildPaintMatch(scene, LevelDesigns.Warehouse))
         .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden))
         .Add(Camo.Game.Content.FrontEnd.MainMenuScene.Name, BuildMenuScreens)
-        .Add("LevelScreens", BuildLevelScreens);
+        .Add("LevelScreens", BuildLevelScreens)
+        .Add("HideProbe Courtyard", BuildHideProbe);
 
     // A real level with a probe that picks a wall's colour, brushes it on the character and reads both back.
     private static void BuildPaintMatch(Scene scene, LevelDesign design)
     {
         LevelContext level = LevelSceneBuilder.Build(scene, design);
         level.Player.AddComponent<PaintMatchProbe>().Level = level;
+    }
+
+    // The Courtyard with a probe that slides off a wall's end, hangs on the round kiosk and looks down by a fence.
+    private static void BuildHideProbe(Scene scene)
+    {
+        LevelContext level = LevelSceneBuilder.Build(scene, LevelDesigns.Courtyard);
+        level.Player.AddComponent<HideSurfaceProbe>().Level = level;
     }
 
     // The real menu, put through its main panel, the first and last selection panels, the exit panel and each ad break's loading panel.
