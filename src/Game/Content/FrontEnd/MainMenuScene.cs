@@ -177,6 +177,6 @@ public static class MainMenuScene
         CoinManager? store = CoinManager.Instance;
         if (Live.Exists(store) && store.Engine == scene.Engine)
             return store.coins;
-        return scene.Engine.Preferences.GetInteger("Coins", 0);
+        return CoinManager.StoredBalance(scene.Engine.Preferences);
     }
 }
