@@ -62,7 +62,7 @@ internal sealed class PreferenceFile
     {
         RemoveLeftoverTemporaries();
         // Anything at the path counts, a folder and a link that leads nowhere included: each is set aside.
-        if (!System.IO.Path.Exists(Path) && new FileInfo(Path).LinkTarget is null)
+        if (!System.IO.Path.Exists(Path))
             return;
         Dictionary<string, PreferenceValue>? read = null;
         string? reason = null;
@@ -106,10 +106,10 @@ internal sealed class PreferenceFile
     // The entries, or null and the reason the file is damaged.
     private (Dictionary<string, PreferenceValue>?, string?) Read()
     {
-        // A pipe or a device at the path (a link to /dev/zero, a named pipe) reports no size, as an empty file does;
-        // none of them is opened, so a pipe without a writer cannot hang the start and a device cannot fill memory.
         if (Directory.Exists(Path))
             return (null, "the path leads to a folder, not a file");
+        // A pipe or a device at the path (a link to /dev/zero, a named pipe) reports no size, as an empty file does;
+        // none of them is opened, so a pipe without a writer cannot hang the start and a device cannot fill memory.
         FileSystemInfo found = new FileInfo(Path);
         // A link's own size is that of the path it holds: the size that matters is its final target's.
         if (found.LinkTarget is not null)
