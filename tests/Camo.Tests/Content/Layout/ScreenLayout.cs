@@ -50,7 +50,7 @@ internal static class ScreenLayout
     // Pointer-following overlays (brush circle, eyedropper crosshair) go wherever the pointer is.
     private static readonly string[] PointerCanvases = ["Brush Cursor Canvas", "Eyedropper Canvas"];
 
-    public sealed record Placed(string Name, SceneObject Object, Rect Rect, bool IsControl, Button? Owner, float CapHeight = 0f);
+    public sealed record Placed(string Name, SceneObject Object, Rect Rect, bool IsControl, Button? Owner, float CapHeight = 0f, int Lines = 1);
 
     /// <summary>
     /// The ads as the game puts them up: the run's own ad manager started on scripted services that fill every load
@@ -122,7 +122,7 @@ internal static class ScreenLayout
         if (o.GetComponent<Button>() is { Enabled: true } button)
             into.Add(new Placed(o.Name, o, ScreenRect(button.GetRectTransform()!), true, OwnerOf(o.Transform.Parent)));
         if (o.GetComponent<Text>() is { Enabled: true } text && text.Content.Trim().Length > 0 && text.Color.A > 0.5f && !o.Name.Contains("Shadow"))
-            into.Add(new Placed($"{o.Name} '{text.Content}'", o, GlyphRect(text), false, OwnerOf(o.Transform), CapHeight(text)));
+            into.Add(new Placed($"{o.Name} '{text.Content}'", o, GlyphRect(text, out int lines), false, OwnerOf(o.Transform), CapHeight(text), lines));
         foreach (Transform child in t.Children.ToArray())
             Walk(child, into, w, h);
     }
@@ -154,14 +154,14 @@ internal static class ScreenLayout
     }
 
     // A generous guess of where the glyphs fall inside the text's rectangle, by its alignment.
-    private static Rect GlyphRect(Text text)
+    private static Rect GlyphRect(Text text, out int count)
     {
         RectTransform rt = text.RectTransform!;
         Rect box = ScreenRect(rt);
         float scale = rt.Rect.Width > 0f ? box.Width / rt.Rect.Width : 1f;
         string[] lines = text.Content.Split('\n');
         float longest = lines.Max(l => l.Length) * text.FontSize * GlyphWidthShare * scale;
-        int count = lines.Length;
+        count = lines.Length;
         if (longest > box.Width && text.Wrap)
         {
             count = (int)MathF.Ceiling(longest / box.Width);
@@ -192,6 +192,13 @@ internal static class ScreenLayout
                 if (Overlap(p.Rect, ad))
                     faults.Add($"{p.Name} lies under an ad at {Show(ad)}: {Show(p.Rect)}");
             }
+        }
+        foreach (Placed text in seen.Where(p => p.Lines > 1))
+        {
+            // A text drawn on a plate stays on it: one that wraps onto more lines than the plate holds spills out.
+            Placed? plate = seen.LastOrDefault(p => Plates.Contains(p.Object.Name) && text.Object.Transform.IsChildOf(p.Object.Transform));
+            if (plate is not null && !Inside(text.Rect, plate.Rect))
+                faults.Add($"{text.Name} {Show(text.Rect)} spills out of {plate.Name} {Show(plate.Rect)}");
         }
         for (int i = 0; i < seen.Count; i++)
         {
@@ -227,6 +234,9 @@ internal static class ScreenLayout
         var nearest = Vector2.Clamp(c, r.Min, r.Max);
         return Vector2.Distance(c, nearest) < radius;
     }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - Tolerance && inner.Y >= outer.Y - Tolerance && inner.Max.X <= outer.Max.X + Tolerance && inner.Max.Y <= outer.Max.Y + Tolerance;
 
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.Max.X - Tolerance && b.X < a.Max.X - Tolerance && a.Y < b.Max.Y - Tolerance && b.Y < a.Max.Y - Tolerance;

@@ -41,7 +41,12 @@ public class ScreenLayoutTests
         fx.LoadList(new BuildList()
             .Add("Boot", scene => AdPanels.BuildRewardedPanel(FrontEndFixture.AdManager(scene)))
             .Add("Splash", _ => { })
-            .Add(MainMenuScene.Name, MainMenuScene.Build), engine => engine.Screen.SetSize(width, height));
+            .Add(MainMenuScene.Name, MainMenuScene.Build), engine =>
+            {
+                engine.Screen.SetSize(width, height);
+                // The widest balance the coins badge has to hold.
+                engine.Preferences.SetInteger("Coins", int.MaxValue);
+            });
         fx.Run(1f);
         fx.Host.LoadNow(2);
         GameEngine engine = fx.Engine;
