@@ -148,6 +148,9 @@ public sealed partial class CharacterBrushPainter
             paintCollider.Mesh = null;
             paintCollider.Mesh = bakedMesh;
             RememberBakeInputs();
+            // The ring is the paint radius, and a baked body measures it differently from the guess made before
+            // any bake; sizing it again keeps one brush size to one radius.
+            UpdateSurfaceRingSize();
         }
         paintCollider.Enabled = brushModeEnabled;
     }
