@@ -4,8 +4,8 @@ using System.Runtime.InteropServices;
 namespace Camo.Game.Gameplay;
 
 /// <summary>
-/// A list of values written in one pass and compared in order in the next. Matrices compare bit for bit, so
-/// even a change of sign of a zero counts.
+/// The painter's note of what its last bake read: a list of values written in one pass and compared in order in
+/// the next. Matrices compare bit for bit, so even a change of sign of a zero counts.
 /// </summary>
 internal sealed class BakeRecord
 {
