@@ -53,23 +53,26 @@ internal static class WindowTestBuildList
     private const int TubeSegments = 150;
     private const int TubeBones = 10;
 
-    public static BuildList Create() => new BuildList()
+    /// <summary>The scenes; the paint-match probes play their levels through <paramref name="pointer"/>.</summary>
+    public static BuildList Create(ScriptedPointer pointer) => new BuildList()
         .Add("Markers", BuildMarkers)
         .Add("Canvas", BuildCanvas)
         .Add("TinyWindow", BuildTinyWindow)
         .Add("Load", BuildLoad)
-        .Add("PaintMatch Courtyard", scene => BuildPaintMatch(scene, LevelDesigns.Courtyard))
-        .Add("PaintMatch Warehouse", scene => BuildPaintMatch(scene, LevelDesigns.Warehouse))
-        .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden))
+        .Add("PaintMatch Courtyard", scene => BuildPaintMatch(scene, LevelDesigns.Courtyard, pointer))
+        .Add("PaintMatch Warehouse", scene => BuildPaintMatch(scene, LevelDesigns.Warehouse, pointer))
+        .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden, pointer))
         .Add(Camo.Game.Content.FrontEnd.MainMenuScene.Name, BuildMenuScreens)
         .Add("LevelScreens", BuildLevelScreens)
         .Add("HideProbe Courtyard", BuildHideProbe);
 
     // A real level with a probe that picks a wall's colour, brushes it on the character and reads both back.
-    private static void BuildPaintMatch(Scene scene, LevelDesign design)
+    private static void BuildPaintMatch(Scene scene, LevelDesign design, ScriptedPointer pointer)
     {
         LevelContext level = LevelSceneBuilder.Build(scene, design);
-        level.Player.AddComponent<PaintMatchProbe>().Level = level;
+        PaintMatchProbe probe = level.Player.AddComponent<PaintMatchProbe>();
+        probe.Level = level;
+        probe.Pointer = pointer;
     }
 
     // The Courtyard with a probe that slides off a wall's end, hangs on the round kiosk and looks down by a fence.
