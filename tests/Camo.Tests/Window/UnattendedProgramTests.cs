@@ -61,6 +61,6 @@ public sealed class UnattendedProgramTests
             Thread.Sleep(100);
         }
         using Process kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
+        Bounded.WaitForExit(kill, "kill");
     }
 }
