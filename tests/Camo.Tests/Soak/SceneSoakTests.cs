@@ -79,10 +79,10 @@ public sealed class SceneSoakTests : IDisposable
     // fragment of the error line, and where it was reported. Empty while the game holds up.
     private static readonly (int Scene, string Fragment, string Note)[] KnownFailures = [];
 
-    // Heap growth found by the soak and not yet mended, by build index: for these cases the heap trace is reported,
+    // Heap growth found by the soak and not yet traced, by build index: for these cases the heap trace is reported,
     // not asserted. Level 1 climbs by tens of megabytes over half an hour of play once the player works the body
-    // zone buttons (about 50 MB to 130 MB in 30 simulated minutes; flat when the zone buttons are left alone);
-    // level 3 steps up past the slack now and then and settles.
+    // zone buttons (about 50 MB to 130 MB in 30 simulated minutes, in large arrays; flat when the zone buttons are
+    // left alone; a level's objects are collected after it unloads); level 3 steps past the slack and settles.
     private static readonly (int Scene, string Note)[] KnownHeapGrowth =
     [
         (3, "level 1 heap climbs with zone-button play"),
