@@ -125,6 +125,6 @@ public sealed class UnattendedProgramTests
     private static void Signal(Process process, string signal)
     {
         using Process kill = Process.Start("kill", ["-" + signal, process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]);
-        kill.WaitForExit();
+        Bounded.WaitForExit(kill, "kill");
     }
 }

@@ -100,14 +100,15 @@ public sealed class PreferenceStoreTests : IDisposable
     public void OnlyARegularFileOfSaneSizeIsReadAndAnythingElseIsMovedAside(string kind)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        string? pipe = null;
         switch (kind)
         {
             case "named pipe":
                 // Opened for reading, a pipe without a writer would block the start for ever.
-                MakePipe(StorePath);
+                MakePipe(pipe = StorePath);
                 break;
             case "link to a named pipe":
-                MakePipe(folder.File("pipe"));
+                MakePipe(pipe = folder.File("pipe"));
                 File.CreateSymbolicLink(StorePath, folder.File("pipe"));
                 break;
             case "link to /dev/zero":
@@ -123,7 +124,8 @@ public sealed class PreferenceStoreTests : IDisposable
                 break;
         }
 
-        PreferenceStore store = Open();
+        // A store that opens what it should not blocks here for ever; the writer's end lets the stuck reader go.
+        PreferenceStore store = Bounded.Run($"Opening a store over a {kind}", Open, pipe is null ? null : () => OpenWriterEnd(pipe));
 
         Assert.False(store.HasKey("Coins"));
         Assert.False(Path.Exists(StorePath));
@@ -133,14 +135,19 @@ public sealed class PreferenceStoreTests : IDisposable
             Assert.Equal("kept", File.ReadAllText(Path.Combine(moved, "inside")));
         store.SetInteger("Coins", 3);
         Assert.True(store.Save());
-        Assert.Equal(3, Open().GetInteger("Coins"));
+        Assert.Equal(3, Bounded.Run("Opening the saved store again", Open).GetInteger("Coins"));
     }
 
     private static void MakePipe(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
+        Bounded.WaitForExit(mkfifo, "mkfifo");
         Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static void OpenWriterEnd(string pipe)
+    {
+        using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write);
     }
 
     [Fact]
