@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Camo.Desktop.Running;
 using Camo.Engine.Application;
@@ -16,6 +17,12 @@ public static class Program
 {
     /// <summary>The program's folder in the user's data folder, where the preference file lives.</summary>
     public const string ProgramFolderName = "Camo";
+
+    /// <summary>The exit code of a start refused because the game already runs on the same profile.</summary>
+    public const int AlreadyRunningExitCode = 3;
+
+    private const string AlreadyRunningText =
+        "[error] Camo is already running for this user ({0} is in use); this start ends without opening a window.";
 
     // An unattended run closes each full-screen ad about a frame after it may be closed, as a player in a hurry.
     private const double UnattendedAdCloseSeconds = 0.1;
@@ -37,6 +44,22 @@ public static class Program
     internal static int Run(BuildList scenes, UnattendedOptions options, List<string> warnings,
         Func<AdOverlayBoard, Action<GameEngine>>? inputDriver = null)
     {
+        // One run per profile: a second one would save its own balance over the first's. It is turned away before
+        // anything is made, and it never reads or writes the store.
+        string? preferences = PreferenceLocation.Resolve(ProgramFolderName);
+        PreferenceLock? profile = null;
+        if (preferences is not null && !PreferenceLock.TryTake(preferences, out profile))
+        {
+            Console.Error.WriteLine(string.Format(CultureInfo.InvariantCulture, AlreadyRunningText, preferences));
+            return AlreadyRunningExitCode;
+        }
+        using (profile)
+            return RunOnProfile(scenes, options, warnings, inputDriver, preferences);
+    }
+
+    private static int RunOnProfile(BuildList scenes, UnattendedOptions options, List<string> warnings,
+        Func<AdOverlayBoard, Action<GameEngine>>? inputDriver, string? preferences)
+    {
         // The program's stand-ins answer on worker threads; their pause notifications reach the game on its loop.
         // Unattended runs have nobody to press an ad's close control, so full-screen ads close themselves there.
         StandInServices services = StandInServices.ForProgram(new ProgramModeSettings
@@ -45,7 +68,6 @@ public static class Program
         });
         GameEngine engine = StartUp(scenes, services, warnings);
 
-        string? preferences = PreferenceLocation.Resolve(ProgramFolderName);
         if (preferences is null)
             engine.Log.Error("No user data folder is known (XDG_DATA_HOME and HOME are unset); preferences are kept in memory only.");
         else
@@ -54,10 +76,12 @@ public static class Program
         // Links open in the system's browser; only http and https addresses get that far.
         engine.Application.LinkOpener = new SystemLinkOpener();
 
-        // Ctrl+C in a terminal and the system's SIGTERM end the run as closing the window does, with the quit save;
-        // by default they would end the process on the spot and lose what the game has not saved yet.
+        // Ctrl+C in a terminal, the system's SIGTERM and the hang-up of a closed terminal end the run as closing the
+        // window does, with the quit save; by default they would end the process on the spot and lose what the game
+        // has not saved yet.
         using PosixSignalRegistration interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, s => QuitOnSignal(engine, s));
         using PosixSignalRegistration terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, s => QuitOnSignal(engine, s));
+        using PosixSignalRegistration hangUp = PosixSignalRegistration.Create(PosixSignal.SIGHUP, s => QuitOnSignal(engine, s));
 
         var window = new GameWindow(engine, options, services.Overlays, inputDriver?.Invoke(services.Overlays));
         int exitCode = window.Run();

@@ -9,7 +9,8 @@ namespace Camo.WindowHost;
 
 /// <summary>
 /// The window tests' program: the shipped program's run, the same window, loop and stand-ins, over the window
-/// tests' scenes or the game's, with the menu walk driving the pointer when it is asked for.
+/// tests' scenes or the game's, with the menu walk driving the pointer when it is asked for and the probes' scripted
+/// mouse when a probe plays a level.
 /// </summary>
 public static class HostProgram
 {
@@ -19,10 +20,17 @@ public static class HostProgram
         UnattendedOptions options = UnattendedOptions.Read(Environment.GetEnvironmentVariable, warnings)
             .WithUsableScreenshotFolder(warnings);
         WindowHostOptions host = WindowHostOptions.Read(Environment.GetEnvironmentVariable, warnings);
-        BuildList scenes = host.UseWindowTestBuildList ? WindowTestBuildList.Create() : GameScenes.Create();
-        Func<AdOverlayBoard, Action<GameEngine>>? walk = host.MenuWalkSteps > 0
-            ? overlays => new MenuWalker(host.MenuWalkSteps, overlays).Drive
-            : null;
-        return Program.Run(scenes, options, warnings, walk);
+        var pointer = new ScriptedPointer();
+        BuildList scenes = host.UseWindowTestBuildList ? WindowTestBuildList.Create(pointer) : GameScenes.Create();
+        Func<AdOverlayBoard, Action<GameEngine>> drive = overlays =>
+        {
+            MenuWalker? walk = host.MenuWalkSteps > 0 ? new MenuWalker(host.MenuWalkSteps, overlays) : null;
+            return engine =>
+            {
+                walk?.Drive(engine);
+                pointer.Drive(engine);
+            };
+        };
+        return Program.Run(scenes, options, warnings, drive);
     }
 }

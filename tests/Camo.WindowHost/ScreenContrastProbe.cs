@@ -12,8 +12,11 @@ namespace Camo.WindowHost;
 /// measures from the pixels how well it stands out from what is drawn behind it: the frame is read back once with
 /// every text and once with the texts switched off, game time standing still between the two. A glyph pixel is one
 /// that the text changed and that shows the text's colour; its contrast is that colour's against the pixel under it.
-/// Reports one line per text: window size, state, name, the tenth-percentile contrast ratio, the text's height in
-/// pixels and the number of glyph pixels measured.
+/// A text with too few such pixels cannot be told from its backing (a caption in its backing's own colour changes
+/// nothing): it is measured against every pixel of its backing where its glyphs fall instead, so it reports the
+/// poor contrast it has rather than nothing. Reports one line per text: window size, state, name, the
+/// tenth-percentile contrast ratio, the text's height in pixels, the number of pixels measured and what they were
+/// ("glyphs" or "backing").
 /// </summary>
 internal sealed class ScreenContrastProbe : Component
 {
@@ -21,6 +24,13 @@ internal sealed class ScreenContrastProbe : Component
     private const int ResizeFrames = 90;
     private const int ChangedBy = 60;
     private const int MatchWithin = 40;
+
+    // Fewer glyph pixels than this and the text is measured against its backing.
+    public const int GlyphPixels = 15;
+
+    // Where the glyphs of a line fall in the text's box, as shares of the font size: mean advance, line height.
+    private const float GlyphWidthShare = 0.56f;
+    private const float LineHeightShare = 1.15f;
 
     // Pointer-following overlays carry no text a player reads over the scenery.
     private static readonly string[] SkippedCanvases = ["Brush Cursor Canvas", "Eyedropper Canvas"];
@@ -130,12 +140,42 @@ internal sealed class ScreenContrastProbe : Component
                 ratios.Add(Ratio(Luminance(expected), Luminance(back)));
             }
         }
+        string measured = "glyphs";
+        if (ratios.Count < GlyphPixels)
+        {
+            // Nothing of the text shows: what it would need to stand out from is the backing where it is drawn.
+            ratios.Clear();
+            (int gx0, int gy0, int gx1, int gy1) = GlyphBox(text, x0, y0, x1, y1, pixelHeight);
+            for (int y = gy0; y < gy1; y++)
+            {
+                for (int x = gx0; x < gx1; x++)
+                {
+                    Color32 b = without[y * sw + x];
+                    var back = new Color(b.R / 255f, b.G / 255f, b.B / 255f);
+                    ratios.Add(Ratio(Luminance(Color.LerpUnclamped(back, tint.WithAlpha(1f), alpha)), Luminance(back)));
+                }
+            }
+            measured = "backing";
+        }
         ratios.Sort();
         float tenth = ratios.Count > 0 ? ratios[ratios.Count / 10] : 0f;
         // The text's holder names it better than its own name ("Text" on every button).
         string holder = text.Transform.Parent?.SceneObject.Name ?? "";
         string name = $"{holder}/{text.SceneObject.Name}".Replace(' ', '_');
-        WindowTestOutput.Report("contrast", sw, sh, state.Replace(' ', '_'), name, F(tenth), F(pixelHeight), ratios.Count);
+        WindowTestOutput.Report("contrast", sw, sh, state.Replace(' ', '_'), name, F(tenth), F(pixelHeight), ratios.Count, measured);
+    }
+
+    // The part of the text's box its glyphs take, by its alignment, clipped to the box.
+    private static (int X0, int Y0, int X1, int Y1) GlyphBox(Text text, int x0, int y0, int x1, int y1, float pixelHeight)
+    {
+        string[] lines = text.Content.Split('\n');
+        float boxWidth = x1 - x0, boxHeight = y1 - y0;
+        float width = MathF.Min(boxWidth, lines.Max(l => l.Length) * pixelHeight * GlyphWidthShare);
+        float height = MathF.Min(boxHeight, lines.Length * pixelHeight * LineHeightShare);
+        int a = (int)text.Alignment;
+        float left = (a % 3) switch { 0 => x0, 1 => x0 + (boxWidth - width) / 2f, _ => x1 - width };
+        float bottom = (a / 3) switch { 0 => y1 - height, 1 => y0 + (boxHeight - height) / 2f, _ => y0 };
+        return ((int)left, (int)bottom, (int)MathF.Ceiling(left + width), (int)MathF.Ceiling(bottom + height));
     }
 
     private static float GroupAlpha(Text text)

@@ -13,7 +13,7 @@ namespace Camo.WindowHost;
 /// The scenes the window tests run the host on, selected with CAMO_BUILD_LIST=window-tests: markers left and
 /// right of the view, vertex colours and a read-back patch; a canvas element; a window shrunk to nothing; the
 /// load scene the frame-time figures are taken on; and each level with a probe that brushes a wall's colour on the
-/// character.
+/// character; and the Courtyard with a probe that slides off a wall, hangs on the kiosk and looks down by a fence.
 /// </summary>
 internal static class WindowTestBuildList
 {
@@ -23,6 +23,7 @@ internal static class WindowTestBuildList
     public const int LoadScene = 3;
     public const int MenuScreensScene = 7;
     public const int LevelScreensScene = 8;
+    public const int HideProbeScene = 9;
 
     /// <summary>The window sizes the screens' contrast is measured at.</summary>
     public static readonly (int Width, int Height)[] ScreenSizes = [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080), (720, 960)];
@@ -52,25 +53,36 @@ internal static class WindowTestBuildList
     private const int TubeSegments = 150;
     private const int TubeBones = 10;
 
-    public static BuildList Create() => new BuildList()
+    /// <summary>The scenes; the paint-match probes play their levels through <paramref name="pointer"/>.</summary>
+    public static BuildList Create(ScriptedPointer pointer) => new BuildList()
         .Add("Markers", BuildMarkers)
         .Add("Canvas", BuildCanvas)
         .Add("TinyWindow", BuildTinyWindow)
         .Add("Load", BuildLoad)
-        .Add("PaintMatch Courtyard", scene => BuildPaintMatch(scene, LevelDesigns.Courtyard))
-        .Add("PaintMatch Warehouse", scene => BuildPaintMatch(scene, LevelDesigns.Warehouse))
-        .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden))
+        .Add("PaintMatch Courtyard", scene => BuildPaintMatch(scene, LevelDesigns.Courtyard, pointer))
+        .Add("PaintMatch Warehouse", scene => BuildPaintMatch(scene, LevelDesigns.Warehouse, pointer))
+        .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden, pointer))
         .Add(Camo.Game.Content.FrontEnd.MainMenuScene.Name, BuildMenuScreens)
-        .Add("LevelScreens", BuildLevelScreens);
+        .Add("LevelScreens", BuildLevelScreens)
+        .Add("HideProbe Courtyard", BuildHideProbe);
 
     // A real level with a probe that picks a wall's colour, brushes it on the character and reads both back.
-    private static void BuildPaintMatch(Scene scene, LevelDesign design)
+    private static void BuildPaintMatch(Scene scene, LevelDesign design, ScriptedPointer pointer)
     {
         LevelContext level = LevelSceneBuilder.Build(scene, design);
-        level.Player.AddComponent<PaintMatchProbe>().Level = level;
+        PaintMatchProbe probe = level.Player.AddComponent<PaintMatchProbe>();
+        probe.Level = level;
+        probe.Pointer = pointer;
     }
 
-    // The real menu, put through its main panel, a selection panel, the exit panel and an ad break's loading panel.
+    // The Courtyard with a probe that slides off a wall's end, hangs on the round kiosk and looks down by a fence.
+    private static void BuildHideProbe(Scene scene)
+    {
+        LevelContext level = LevelSceneBuilder.Build(scene, LevelDesigns.Courtyard);
+        level.Player.AddComponent<HideSurfaceProbe>().Level = level;
+    }
+
+    // The real menu, put through its main panel, the first and last selection panels, the exit panel and each ad break's loading panel.
     private static void BuildMenuScreens(Scene scene)
     {
         Camo.Game.Content.FrontEnd.MainMenuScene.Build(scene);
@@ -83,8 +95,12 @@ internal static class WindowTestBuildList
         probe.States.Add(("selection", () => { main.SetActive(false); first.SetActive(true); }, () => { first.SetActive(false); main.SetActive(true); }));
         probe.States.Add(("last_selection", () => { main.SetActive(false); last.SetActive(true); }, () => { last.SetActive(false); main.SetActive(true); }));
         probe.States.Add(("exit", () => menu.ExitGamePannel!.SetActive(true), () => menu.ExitGamePannel!.SetActive(false)));
-        SceneObject loading = menu.LoadingPannels![0]!;
-        probe.States.Add(("ad_break", () => loading.SetActive(true), () => loading.SetActive(false)));
+        // Every break panel, as each has colours of its own.
+        for (int i = 0; i < menu.LoadingPannels!.Length; i++)
+        {
+            SceneObject loading = menu.LoadingPannels[i]!;
+            probe.States.Add(($"ad_break_{i + 1}", () => loading.SetActive(true), () => loading.SetActive(false)));
+        }
     }
 
     // The first level, put through its HUD, paint mode, the pause card and the loading panel.

@@ -181,7 +181,7 @@ internal static class AdOverlayDrawer
         Raylib.DrawCircleV(centre, radius, Shade);
         if (!full.CloseVisible)
         {
-            DrawCentred(font, Seconds(full.SecondsLeft), ToRect(b), CountdownTextDp * frame.Density, Color.White);
+            DrawCentred(font, CountdownBadge(full), ToRect(b), CountdownTextDp * frame.Density, Color.White);
             return;
         }
         float arm = radius * 0.45f;
@@ -189,6 +189,11 @@ internal static class AdOverlayDrawer
         Raylib.DrawLineEx(centre - new Vector2(arm, arm), centre + new Vector2(arm, arm), thickness, Color.White);
         Raylib.DrawLineEx(centre + new Vector2(-arm, arm), centre + new Vector2(arm, -arm), thickness, Color.White);
     }
+
+    /// <summary>The badge in the close control's place: whole seconds until the ad can be closed, never 0 while it
+    /// cannot. Called by the drawing and by tests.</summary>
+    internal static string CountdownBadge(FullScreenOverlay full) =>
+        Seconds(Math.Max(1, full.SecondsToClose));
 
     private static void DrawAdMark(Font font, float x, float y, float density)
     {

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Globalization;
 using System.Text.Json;
 using Camo.Engine.Diagnostics;
@@ -6,8 +7,8 @@ namespace Camo.Engine.Storage;
 
 /// <summary>
 /// The preference store's JSON file: one object of key to value. Read once when the store opens; written whole,
-/// through a temporary file that is flushed to disk and renamed over the old one, so that a write cut short leaves
-/// the old file as it was.
+/// through a temporary file of the writer's own that is flushed to disk and renamed over the old one, so that a write
+/// cut short leaves the old file as it was and two writers never share a half-written file.
 /// </summary>
 internal sealed class PreferenceFile
 {
@@ -19,6 +20,19 @@ internal sealed class PreferenceFile
     public const int MaxFileBytes = 1 << 20;
 
     private const int ReadChunkBytes = 16 * 1024;
+
+    // A file another program holds locked is not damaged: it is asked for again a few times before the run gives up on it.
+    private const int InUseAttempts = 5;
+    private const int InUseRetryMilliseconds = 100;
+
+    // How the runtime reports a lock held by another process: the system's EWOULDBLOCK on Linux, a sharing violation on Windows.
+    private const int LockHeldErrno = 11;
+    private const int SharingViolation = unchecked((int)0x80070020);
+
+    // A fresh temporary name is drawn again when one is taken (by a leftover, a file or a folder).
+    private const int TemporaryNameAttempts = 8;
+
+    private static readonly byte[] ByteOrderMark = [0xEF, 0xBB, 0xBF];
 
     private static readonly JsonWriterOptions WriterOptions = new() { Indented = true };
 
@@ -32,6 +46,10 @@ internal sealed class PreferenceFile
 
     public string Path { get; }
 
+    /// <summary>False when the file was there but held by another program at load: it is never written over then,
+    /// since the store did not read what it holds.</summary>
+    public bool Writable { get; private set; } = true;
+
     /// <summary>Called after the temporary file is flushed and before the rename; tests throw here to cut a write short.</summary>
     public Action<string>? TemporaryWritten { get; set; }
 
@@ -42,17 +60,35 @@ internal sealed class PreferenceFile
     /// </summary>
     public void Load(IDictionary<string, PreferenceValue> into)
     {
-        if (!File.Exists(Path))
+        RemoveLeftoverTemporaries();
+        // Anything at the path counts, a folder and a link that leads nowhere included: each is set aside.
+        if (!System.IO.Path.Exists(Path))
             return;
-        Dictionary<string, PreferenceValue>? read;
-        string? reason;
-        try
+        Dictionary<string, PreferenceValue>? read = null;
+        string? reason = null;
+        for (int attempt = 1; ; attempt++)
         {
-            (read, reason) = Read();
-        }
-        catch (Exception e)
-        {
-            (read, reason) = (null, $"{e.GetType().Name}: {e.Message}");
+            try
+            {
+                (read, reason) = Read();
+                break;
+            }
+            catch (IOException e) when (IsHeldByAnother(e))
+            {
+                if (attempt < InUseAttempts)
+                {
+                    Thread.Sleep(InUseRetryMilliseconds);
+                    continue;
+                }
+                Writable = false;
+                log.Error($"The preference file {Path} is in use by another program and could not be read; it is left as it is and preferences are kept in memory only.");
+                return;
+            }
+            catch (Exception e)
+            {
+                (read, reason) = (null, $"{e.GetType().Name}: {e.Message}");
+                break;
+            }
         }
         if (read is null)
         {
@@ -63,18 +99,22 @@ internal sealed class PreferenceFile
             into[key] = value;
     }
 
+    /// <summary>True when <paramref name="e"/> tells of a file that another process holds locked.</summary>
+    internal static bool IsHeldByAnother(IOException e) =>
+        e.GetType() == typeof(IOException) && e.HResult is LockHeldErrno or SharingViolation;
+
     // The entries, or null and the reason the file is damaged.
     private (Dictionary<string, PreferenceValue>?, string?) Read()
     {
+        if (Directory.Exists(Path))
+            return (null, "the path leads to a folder, not a file");
         // A pipe or a device at the path (a link to /dev/zero, a named pipe) reports no size, as an empty file does;
         // none of them is opened, so a pipe without a writer cannot hang the start and a device cannot fill memory.
         FileSystemInfo found = new FileInfo(Path);
         // A link's own size is that of the path it holds: the size that matters is its final target's.
         if (found.LinkTarget is not null)
             found = found.ResolveLinkTarget(returnFinalTarget: true) ?? found;
-        if (found is not FileInfo target)
-            return (null, "the path leads to a folder, not a file");
-        long size = target.Length;
+        long size = ((FileInfo)found).Length;
         if (size == 0)
             return (null, "the file is empty or not a regular file");
         if (size > MaxFileBytes)
@@ -84,7 +124,9 @@ internal sealed class PreferenceFile
             return (null, string.Create(CultureInfo.InvariantCulture, $"it grew past {MaxFileBytes} bytes while it was read"));
 
         var read = new Dictionary<string, PreferenceValue>(StringComparer.Ordinal);
-        using JsonDocument document = JsonDocument.Parse(bytes);
+        // Some editors start a UTF-8 file with a byte-order mark, which the JSON reader refuses.
+        ReadOnlyMemory<byte> json = bytes.AsSpan().StartsWith(ByteOrderMark) ? bytes.AsMemory(ByteOrderMark.Length) : bytes;
+        using JsonDocument document = JsonDocument.Parse(json);
         if (document.RootElement.ValueKind != JsonValueKind.Object)
             return (null, "the file does not hold an object of keys");
         foreach (JsonProperty entry in document.RootElement.EnumerateObject())
@@ -117,29 +159,113 @@ internal sealed class PreferenceFile
         return buffer.ToArray();
     }
 
-    /// <summary>Writes every entry, keys in ordinal order; throws IOException or UnauthorizedAccessException on failure.</summary>
+    /// <summary>
+    /// Writes every entry, keys in ordinal order; throws IOException or UnauthorizedAccessException on failure. When the
+    /// path is a link, the file it leads to is the one replaced, so the link stays and keeps leading to the store.
+    /// </summary>
     public void Write(IReadOnlyDictionary<string, PreferenceValue> entries)
     {
-        string temporary = Path + TemporarySuffix;
+        string destination = Destination();
+        string? folder = System.IO.Path.GetDirectoryName(destination);
+        if (!string.IsNullOrEmpty(folder))
+            Directory.CreateDirectory(folder);
+        string? temporary = null;
         try
         {
-            string? folder = System.IO.Path.GetDirectoryName(Path);
-            if (!string.IsNullOrEmpty(folder))
-                Directory.CreateDirectory(folder);
-            using (var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
+            // A name no other writer uses, opened only when nothing is there: another process's temporary file, or one
+            // it has just renamed into place, is never truncated, and a leftover of any kind only costs a new name.
+            FileStream created = CreateTemporary(destination, out string name);
+            temporary = name;
+            using (FileStream stream = created)
             {
                 using (var writer = new Utf8JsonWriter(stream, WriterOptions))
                     WriteObject(writer, entries);
                 stream.WriteByte((byte)'\n');
                 stream.Flush(flushToDisk: true);
             }
-            TemporaryWritten?.Invoke(temporary);
-            File.Move(temporary, Path, overwrite: true);
+            TemporaryWritten?.Invoke(name);
+            File.Move(name, destination, overwrite: true);
         }
         catch
         {
-            TryDelete(temporary);
+            if (temporary is not null)
+                TryDelete(temporary);
             throw;
+        }
+    }
+
+    // The path to replace: the file's own, or the final target of the link that stands there.
+    private string Destination()
+    {
+        var at = new FileInfo(Path);
+        if (at.LinkTarget is null)
+            return Path;
+        return at.ResolveLinkTarget(returnFinalTarget: true)?.FullName ?? Path;
+    }
+
+    // A new temporary file beside destination, named for this process: "<file>.<process id>-<random>.tmp".
+    private static FileStream CreateTemporary(string destination, out string temporary)
+    {
+        for (int attempt = 1; ; attempt++)
+        {
+            string candidate = string.Create(CultureInfo.InvariantCulture,
+                $"{destination}.{Environment.ProcessId}-{Random.Shared.Next():x8}{TemporarySuffix}");
+            try
+            {
+                var stream = new FileStream(candidate, FileMode.CreateNew, FileAccess.Write, FileShare.None);
+                temporary = candidate;
+                return stream;
+            }
+            catch (IOException) when (attempt < TemporaryNameAttempts && System.IO.Path.Exists(candidate))
+            {
+                // Taken since the name was drawn; draw another.
+            }
+        }
+    }
+
+    // Temporary files of writers that are gone (a crash, a kill during a save) are never read; they are removed at
+    // load. A live process's may be in the middle of its write and is left alone, as is anything that is not a file.
+    private void RemoveLeftoverTemporaries()
+    {
+        string? folder = System.IO.Path.GetDirectoryName(Path);
+        if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder))
+            return;
+        string name = System.IO.Path.GetFileName(Path);
+        try
+        {
+            foreach (string leftover in Directory.EnumerateFiles(folder, name + "*" + TemporarySuffix))
+            {
+                string owner = System.IO.Path.GetFileName(leftover)[name.Length..^TemporarySuffix.Length];
+                if (new FileInfo(leftover).LinkTarget is null && IsLeftover(owner))
+                    TryDelete(leftover);
+            }
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // An unreadable folder shows at the first save.
+        }
+    }
+
+    // What stands between the file's name and ".tmp": nothing in the name all writers once shared (no writer uses it
+    // now), ".<process id>-<random>" in a writer's own. Any other name is not a temporary file of the store's.
+    private static bool IsLeftover(string owner)
+    {
+        if (owner.Length == 0)
+            return true;
+        int dash = owner.IndexOf('-', StringComparison.Ordinal);
+        if (owner[0] != '.' || dash < 2 ||
+            !int.TryParse(owner.AsSpan(1, dash - 1), NumberStyles.None, CultureInfo.InvariantCulture, out int id))
+            return false;
+        if (id == Environment.ProcessId)
+            return false;
+        try
+        {
+            using Process process = Process.GetProcessById(id);
+            return process.HasExited;
+        }
+        catch (Exception e) when (e is ArgumentException or InvalidOperationException)
+        {
+            return true;
         }
     }
 
@@ -162,11 +288,15 @@ internal sealed class PreferenceFile
     {
         string stamp = DateTime.UtcNow.ToString(DamagedStampFormat, CultureInfo.InvariantCulture);
         string target = Path + DamagedSuffix + stamp;
-        for (int n = 2; File.Exists(target); n++)
+        for (int n = 2; System.IO.Path.Exists(target); n++)
             target = Path + DamagedSuffix + stamp + "-" + n.ToString(CultureInfo.InvariantCulture);
         try
         {
-            File.Move(Path, target);
+            // A link is moved as the link; a folder that stands at the path is moved whole.
+            if (new FileInfo(Path).LinkTarget is null && Directory.Exists(Path))
+                Directory.Move(Path, target);
+            else
+                File.Move(Path, target);
             log.Warning($"The preference file {Path} could not be read ({reason}); it was moved to {target} and the store starts empty.");
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)

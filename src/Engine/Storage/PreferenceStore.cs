@@ -30,7 +30,8 @@ public sealed class PreferenceStore
 
     /// <summary>
     /// A store kept in the file at <paramref name="path"/>, loaded now. A damaged file is moved aside with a warning
-    /// and the store starts empty; a folder that cannot be written shows at the first save.
+    /// and the store starts empty; a file held locked by another program is left as it is, with an error, and the
+    /// store keeps to memory for the run; a folder that cannot be written shows at the first save.
     /// </summary>
     public static PreferenceStore OpenFile(string path, Log log)
     {
@@ -109,6 +110,9 @@ public sealed class PreferenceStore
     {
         if (!HasUnsavedChanges)
             return true;
+        // A file that was there but could not be read is not written over: the error at load told of it.
+        if (file is { Writable: false })
+            return false;
         if (file is not null)
         {
             try

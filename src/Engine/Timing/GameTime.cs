@@ -10,7 +10,7 @@ public sealed class GameTime
     /// <summary>Length of one physics step in game seconds; what each physics step advances.</summary>
     public const float FixedDeltaTime = 0.02f;
 
-    /// <summary>The longest game-time step one frame may take.</summary>
+    /// <summary>The longest stretch of real time one frame carries into game time, before the time scale.</summary>
     public const float MaximumDeltaTime = 1f / 3f;
 
     private double time;

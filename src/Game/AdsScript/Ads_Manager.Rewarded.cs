@@ -10,6 +10,9 @@ public sealed partial class Ads_Manager
     /// <summary>Consecutive load failures of the rewarded video.</summary>
     internal int rewardedRetryAttempt;
 
+    // The video on screen has paid its reward; one closed before that brings no reward message.
+    private bool rewardedVideoPaid;
+
     /// <summary>Shows a ready rewarded video and keeps <paramref name="_delegate"/> for its reward, else starts a
     /// load and drops the callback. Called by the rewarded panel when its bar is full.</summary>
     public void ShowRewardedVideo(RewardUserDelegate _delegate)
@@ -21,6 +24,7 @@ public sealed partial class Ads_Manager
         {
             engine.Log.Info("Reward AppLovin Will Display");
             NotifyReward = _delegate;
+            rewardedVideoPaid = false;
             Mediation.ShowRewardedAd(LovinRewarded);
             return;
         }
@@ -38,6 +42,7 @@ public sealed partial class Ads_Manager
         if (Mediation.IsRewardedAdReady(LovinRewarded))
         {
             engine.Log.Info("Reward AppLovin Will Display");
+            rewardedVideoPaid = false;
             Mediation.ShowRewardedAd(LovinRewarded);
             return true;
         }
@@ -87,11 +92,11 @@ public sealed partial class Ads_Manager
     }
 
     /// <summary>
-    /// When the rewarded panel took the medium rectangle down and no video (so no reward message) will come, brings
-    /// it back and clears the flag. Called by the panel when its request showed nothing and when the video fails
-    /// to display.
+    /// When the rewarded panel took the medium rectangle down and no reward (so no reward message) will come, brings
+    /// it back and clears the flag. Called by the panel when its request showed nothing, and here when the video
+    /// fails to display or is closed before it has paid.
     /// </summary>
-    internal void RestoreMediumBannerWithoutVideo()
+    internal void RestoreMediumBannerWithoutReward()
     {
         if (!Reward_Video_Loading.ShowMRECAfterVideo)
             return;
@@ -144,7 +149,7 @@ public sealed partial class Ads_Manager
         engine.Log.Info("Rewarded ad failed to display with error code: " + errorInfo.Code);
         // No video means no reward message, and only its close would clear the flag: a set flag would make the
         // next reward pay nothing, and the medium rectangle the panel took down would stay away.
-        RestoreMediumBannerWithoutVideo();
+        RestoreMediumBannerWithoutReward();
         LoadRewardedVideo();
     }
 
@@ -158,6 +163,7 @@ public sealed partial class Ads_Manager
     // The callback stays stored: each show that reaches the network replaces it, nothing clears it.
     private void OnRewardedAdReceivedRewardEvent(string adUnitId, MediationReward reward, MediationAdInfo adInfo)
     {
+        rewardedVideoPaid = true;
         NotifyReward?.Invoke();
         SendDesignEvent("rewarded_video_completed_dw");
         engine.Log.Info("Rewarded ad received reward");
@@ -169,6 +175,10 @@ public sealed partial class Ads_Manager
     {
         SendDesignEvent("rewarded_video_shown_dw");
         engine.Log.Info("Rewarded ad dismissed");
+        // A video given up early opens no reward message, whose close alone would clear the flag: left set, it
+        // would make the next reward pay nothing and keep the medium rectangle away.
+        if (!rewardedVideoPaid)
+            RestoreMediumBannerWithoutReward();
         OppenApp_Not_Shown = true;
         ResumeAudioAndTime();
         LoadRewardedVideo();

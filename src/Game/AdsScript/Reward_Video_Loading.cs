@@ -101,7 +101,7 @@ public sealed class Reward_Video_Loading : Component
         if (!ReferenceEquals(Ads_Manager.NotifyReward, reward))
         {
             if (Live.Exists(ads))
-                ads.RestoreMediumBannerWithoutVideo();
+                ads.RestoreMediumBannerWithoutReward();
             else
                 ShowMRECAfterVideo = false;
         }
@@ -118,7 +118,7 @@ public sealed class Reward_Video_Loading : Component
             return;
         }
         // No coin store in this run: the balance it would read at its start is the stored one.
-        Engine.Preferences.SetInteger(CoinsKey, CoinManager.AddSaturated(Engine.Preferences.GetInteger(CoinsKey), reward));
+        Engine.Preferences.SetInteger(CoinsKey, CoinManager.AddSaturated(CoinManager.StoredBalance(Engine.Preferences), reward));
         Engine.Preferences.Save();
     }
 

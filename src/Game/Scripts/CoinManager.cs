@@ -1,5 +1,6 @@
 using System.Globalization;
 using Camo.Engine.Core;
+using Camo.Engine.Storage;
 
 namespace Camo.Game.Scripts;
 
@@ -47,7 +48,7 @@ public sealed class CoinManager : Component
         }
         else
         {
-            coins = Engine.Preferences.GetInteger(CoinsKey, 0);
+            coins = StoredBalance(Engine.Preferences);
         }
     }
 
@@ -77,6 +78,11 @@ public sealed class CoinManager : Component
         coins = (int)Math.Max(0L, (long)coins - amount);
         SaveCoins();
     }
+
+    /// <summary>The balance in <paramref name="preferences"/>, 0 when none is stored. A damaged or hand-edited file
+    /// can hold a count below zero; the balance never goes there, so it is read as 0. The coin store, the menu's badge
+    /// and the rewarded panel read it here.</summary>
+    internal static int StoredBalance(PreferenceStore preferences) => Math.Max(0, preferences.GetInteger(CoinsKey, 0));
 
     /// <summary>A stored coin count plus a non-negative amount, held at <see cref="int.MaxValue"/> rather than
     /// wrapping to a negative count. The coin store and the rewarded panel's count use it.</summary>

@@ -11,6 +11,9 @@ public sealed class CoinsUIController : Component
 {
     private const string MainMenuSceneName = "MainMenu";
 
+    // The game's one font draws each digit 0.636 of its size wide; the share here leaves a little to spare.
+    private const float DigitWidthShare = 0.66f;
+
     internal SceneObject? coinsPanel;
 
     /// <summary>The panel's balance text; left as the scene wrote it while the run has no coin store.</summary>
@@ -18,10 +21,18 @@ public sealed class CoinsUIController : Component
 
     private int? shownBalance;
 
+    // The balance text's size as the scene made it: the size of every count that fits its width at that size.
+    private int fullFontSize;
+
     protected override void OnBeforeFirstFrame()
     {
         if (Live.Exists(coinsPanel))
             coinsPanel.SetActive(Engine.Scenes.ActiveScene?.Name == MainMenuSceneName);
+        if (Live.Exists(balanceText))
+        {
+            fullFontSize = balanceText.FontSize;
+            FitOnOneLine(balanceText, fullFontSize);
+        }
     }
 
     protected override void OnFrameStep()
@@ -31,5 +42,16 @@ public sealed class CoinsUIController : Component
             return;
         shownBalance = store.coins;
         balanceText.Content = store.coins.ToText();
+        FitOnOneLine(balanceText, fullFontSize);
+    }
+
+    // A count up to the largest balance stays on one line inside the badge: a long one is drawn smaller rather than
+    // broken onto a second line that spills out of it.
+    private static void FitOnOneLine(Text text, int fontSize)
+    {
+        text.Wrap = false;
+        float width = text.RectTransform?.Rect.Width ?? 0f;
+        int length = Math.Max(1, text.Content.Length);
+        text.FontSize = width > 0f ? Math.Min(fontSize, (int)(width / (length * DigitWidthShare))) : fontSize;
     }
 }

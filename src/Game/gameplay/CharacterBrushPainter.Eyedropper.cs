@@ -42,6 +42,7 @@ public sealed partial class CharacterBrushPainter
     public void EnableEyedropper()
     {
         eyedropperMode = true;
+        RefreshModeButtons();
         SetEyedropperVisualActive(eyedropperCrosshair, true);
         SetEyedropperVisualActive(brushCircle, false);
         WriteEyedropperStatus("Move the brush onto a colored wall/object, then click/tap.");
@@ -140,6 +141,7 @@ public sealed partial class CharacterBrushPainter
     {
         SetBrushColor(sampledColor);
         eyedropperMode = false;
+        RefreshModeButtons();
         SetEyedropperVisualActive(eyedropperCrosshair, false);
         SetEyedropperVisualActive(brushCircle, true);
         WriteEyedropperStatus("Picked color from " + targetName + ". Paint the character.");
@@ -207,6 +209,9 @@ public sealed partial class CharacterBrushPainter
         eyedropperCrosshair.Content = CrosshairLabel;
         eyedropperCrosshair.Color = color;
     }
+
+    // The pick changes which mode button may be pressed; the palette stays shown or hidden as it is.
+    private void RefreshModeButtons() => SetModeButtonState(brushModeEnabled || touchPadModeEnabled);
 
     private void WriteEyedropperStatus(string text)
     {

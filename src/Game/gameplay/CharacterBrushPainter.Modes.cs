@@ -135,9 +135,10 @@ public sealed partial class CharacterBrushPainter
         }
     }
 
+    // While picking, the paint control is the way back to the brush, so it shows as not selected and can be pressed.
     private void SetModeButtonState(bool visible)
     {
-        SetModeButtonVisual(paintModeButton, visible, brushModeEnabled, "PAINT");
+        SetModeButtonVisual(paintModeButton, visible, brushModeEnabled && !eyedropperMode, "PAINT");
         SetModeButtonVisual(touchPadModeButton, visible, touchPadModeEnabled, "TOUCH");
         SetModeButtonVisual(exitPoseButton, visible, false, "END");
         SetModeButtonVisual(resetPaintButton, visible, false, "RESET");

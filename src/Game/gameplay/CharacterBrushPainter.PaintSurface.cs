@@ -31,9 +31,9 @@ public sealed partial class CharacterBrushPainter
     private const float MaximumBrushUnits = 40f;
     private const float BakedRadiusFactor = 2.5f;
     private const float MinimumRingRadius = 0.001f;
-    private const float BackFaceLimit = -0.15f;
+    internal const float BackFaceLimit = -0.15f;
     private const float TriangleBackFaceLimit = -0.2f;
-    private const float FullStrengthFactor = 2f;
+    internal const float FullStrengthFactor = 2f;
     private const float TriangleStrengthFactor = 1.8f;
     private const float UsableNormalSquared = 0.001f;
     private const float SplatLift = 0.02f;
@@ -148,6 +148,9 @@ public sealed partial class CharacterBrushPainter
             paintCollider.Mesh = null;
             paintCollider.Mesh = bakedMesh;
             RememberBakeInputs();
+            // The ring is the paint radius, and a baked body measures it differently from the guess made before
+            // any bake; sizing it again keeps one brush size to one radius.
+            UpdateSurfaceRingSize();
         }
         paintCollider.Enabled = brushModeEnabled;
     }
@@ -157,7 +160,7 @@ public sealed partial class CharacterBrushPainter
     {
         if (!PaintAtSurfacePoint(point, normal, triangleIndex))
             return;
-        UploadColors();
+        UploadColorsToMeshes();
         PlayPaintFeedback(point, normal);
     }
 
@@ -197,8 +200,6 @@ public sealed partial class CharacterBrushPainter
         colors[stroke.Nearest] = brushColor;
         return true;
     }
-
-    private void UploadColors() => UploadColorsToMeshes();
 
     private void PlayPaintFeedback(Vector3 point, Vector3 normal)
     {
@@ -297,7 +298,7 @@ public sealed partial class CharacterBrushPainter
         if (originalVertexColors is null || originalVertexColors.Length != vertexColors.Length)
             StoreOriginalPaintColors();
         Array.Copy(originalVertexColors!, vertexColors, vertexColors.Length);
-        UploadColors();
+        UploadColorsToMeshes();
         if (Live.Exists(brushStatus))
             brushStatus.Content = "Paint reset. Character is back to start colors.";
     }

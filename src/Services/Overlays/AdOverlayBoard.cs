@@ -24,6 +24,12 @@ public sealed class AdOverlayBoard
     private FullScreenPresentation? current;
     private double openedAt;
     private double countdown;
+    private double closable;
+    // The ad stands still while it asks whether the reward is given up: the time held so far, the start of the
+    // hold under way, and a count that voids the countdown's end scheduled before the last hold or resume.
+    private double heldFor;
+    private double? heldSince;
+    private int playRun;
     private bool closeVisible;
     private bool rewardEarned;
     private bool confirmingClose;
@@ -55,12 +61,14 @@ public sealed class AdOverlayBoard
         double now = scheduler.Now;
         lock (gate)
         {
+            double played = PlayedAt(now);
             FullScreenOverlay? full = current is null
                 ? null
                 : new FullScreenOverlay(current.Format, current.Service, current.Creative,
-                    Math.Max(0, openedAt + countdown - now), closeVisible, rewardEarned)
+                    Math.Max(0, countdown - played), closeVisible, rewardEarned)
                 {
                     ConfirmingClose = confirmingClose,
+                    SecondsToClose = closeVisible ? 0 : Math.Max(0, closable - played),
                 };
             return new AdOverlaySnapshot(banners.Select(b => b.Banner).ToArray(), full);
         }
@@ -106,7 +114,8 @@ public sealed class AdOverlayBoard
 
     /// <summary>
     /// A press of the close control; refused until the ad may be closed. A rewarded ad closed before it has paid
-    /// asks first whether the player gives the reward up (see <see cref="PressConfirmClose"/>).
+    /// asks first whether the player gives the reward up (see <see cref="PressConfirmClose"/>), and stands still
+    /// while it asks.
     /// </summary>
     public bool PressClose()
     {
@@ -117,7 +126,12 @@ public sealed class AdOverlayBoard
                 return false;
             if (current.RewardDue is not null && !rewardEarned)
             {
-                confirmingClose = true;
+                if (!confirmingClose)
+                {
+                    confirmingClose = true;
+                    heldSince = scheduler.Now;
+                    playRun++;
+                }
                 return true;
             }
         }
@@ -150,17 +164,27 @@ public sealed class AdOverlayBoard
         return Close(null);
     }
 
-    /// <summary>The player keeps watching: the question goes away and the ad plays on.</summary>
+    /// <summary>The player keeps watching: the question goes away and the ad plays on from where it stood.</summary>
     public bool PressResume()
     {
         journal.Call(Name, nameof(PressResume));
+        FullScreenPresentation presentation;
+        double left;
+        int run;
         lock (gate)
         {
             if (current is null || !confirmingClose)
                 return false;
             confirmingClose = false;
-            return true;
+            double now = scheduler.Now;
+            heldFor += now - (heldSince ?? now);
+            heldSince = null;
+            presentation = current;
+            left = Math.Max(0, countdown - PlayedAt(now));
+            run = ++playRun;
         }
+        Later(left, () => CountdownEnded(presentation, run));
+        return true;
     }
 
     internal long NewBannerId()
@@ -196,6 +220,7 @@ public sealed class AdOverlayBoard
     /// <summary>Covers the window with the ad unless another one does already.</summary>
     internal bool TryOpen(FullScreenPresentation presentation)
     {
+        int run;
         lock (gate)
         {
             if (current is not null)
@@ -203,12 +228,15 @@ public sealed class AdOverlayBoard
             current = presentation;
             openedAt = scheduler.Now;
             countdown = behaviour.Countdown(presentation.Format);
+            // The close control comes with the close delay, at the latest when the ad has played.
+            closable = Math.Min(countdown, behaviour.CloseDelay() ?? countdown);
+            heldFor = 0;
+            heldSince = null;
+            run = ++playRun;
             closeVisible = false;
             rewardEarned = false;
             confirmingClose = false;
         }
-        // The close control comes with the close delay, at the latest when the ad has played.
-        double closable = Math.Min(countdown, behaviour.CloseDelay() ?? countdown);
         Soon(() =>
         {
             notifyPause(true);
@@ -224,19 +252,13 @@ public sealed class AdOverlayBoard
                 Soon(then);
         });
         Later(closable, () => CloseAllowed(presentation));
-        Later(countdown, () => CountdownEnded(presentation));
-        if (behaviour.AutoCloseDelay is double after)
-        {
-            // An unattended run closes the ad as a player who wants it gone would: an app-open ad through
-            // "Continue to app" at once, a rewarded one once it has paid, any other as soon as it may be closed.
-            double when = presentation.Format switch
-            {
-                AdFormat.AppOpen => 0,
-                AdFormat.Rewarded => countdown,
-                _ => closable,
-            };
-            Later(when + after, () => Close(presentation, force: true));
-        }
+        Later(countdown, () => CountdownEnded(presentation, run));
+        // An unattended run closes the ad as a player who wants it gone would: an app-open ad through "Continue to
+        // app" at once, a rewarded one once it has paid (when its countdown ends), any other as soon as it may be
+        // closed.
+        if (behaviour.AutoCloseDelay is double after && presentation.Format != AdFormat.Rewarded)
+            Later((presentation.Format == AdFormat.AppOpen ? 0 : closable) + after,
+                () => Close(presentation, force: true));
         return true;
     }
 
@@ -262,12 +284,15 @@ public sealed class AdOverlayBoard
                 closeVisible = true;
     }
 
-    private void CountdownEnded(FullScreenPresentation presentation)
+    // Seconds the ad has played by the services' time now, holds left out.
+    private double PlayedAt(double now) => (heldSince ?? now) - openedAt - heldFor;
+
+    private void CountdownEnded(FullScreenPresentation presentation, int run)
     {
         bool pay;
         lock (gate)
         {
-            if (current != presentation)
+            if (current != presentation || run != playRun)
                 return;
             closeVisible = true;
             pay = presentation.RewardDue is not null && !rewardEarned;
@@ -277,6 +302,8 @@ public sealed class AdOverlayBoard
         }
         if (pay)
             presentation.RewardDue!();
+        if (presentation.Format == AdFormat.Rewarded && behaviour.AutoCloseDelay is double after)
+            Later(after, () => Close(presentation, force: true));
     }
 
     private bool Close(FullScreenPresentation? only, bool force = false)

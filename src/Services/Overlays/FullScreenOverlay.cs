@@ -12,4 +12,7 @@ public sealed record FullScreenOverlay(
 {
     /// <summary>A rewarded ad asks whether the player gives the reward up by closing it now.</summary>
     public bool ConfirmingClose { get; init; }
+
+    /// <summary>Seconds until the close control comes (0 once it has); the countdown badge shows them.</summary>
+    public double SecondsToClose { get; init; }
 }

@@ -85,6 +85,56 @@ public sealed class AdPanelTests : IDisposable
         Assert.True(Panel.MessagePanel!.ActiveSelf);
     }
 
+    // The medium rectangle the panel took down comes back when no reward message will (a video given up early) or
+    // when the message closes (a video watched to the end); either way the next video pays.
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void AVideoOpenedOverTheMediumRectangleBringsItBackAndTheNextVideoPays(bool giveUp)
+    {
+        fx.Script.CloseDelay = 0.2;
+        fx.Script.Mediation.Loads.Queue("mrec", LoadOutcome.FillAfter(0));
+        fx.Script.Mediation.Loads.Queue("rewarded", LoadOutcome.FillAfter(0), LoadOutcome.FillAfter(0));
+        fx.Start(extra: WithRewardedPanel);
+        fx.Ads().LoadRewardedVideo();
+        fx.Run(0.1f);
+        fx.Ads().ShowMediumBanner();
+        fx.Run(0.1f);
+        bool MediumRectangleUp() => fx.Services.Overlays.Snapshot().Banners
+            .Any(b => b.Format == Camo.Services.AdFormat.MediumRectangle);
+
+        fx.Ads().ShowRewardVideo2x(true);
+        fx.Run(8.5f);
+        Assert.True(fx.Services.Overlays.IsFullScreenUp);
+        Assert.False(MediumRectangleUp());
+        if (giveUp)
+        {
+            Assert.True(fx.Services.Overlays.PressClose());
+            Assert.True(fx.Services.Overlays.PressConfirmClose());
+            fx.Run(0.2f);
+        }
+        else
+        {
+            fx.CloseFullScreen(fx.Script.RewardedCountdown);
+            Assert.Equal((true, true, false), (Panel.MessagePanel!.ActiveSelf, Reward_Video_Loading.ShowMRECAfterVideo,
+                MediumRectangleUp()));
+            fx.Ads().CloseRewardVideoNotification();
+            fx.Run(0.1f);
+        }
+
+        Assert.False(Reward_Video_Loading.ShowMRECAfterVideo);
+        Assert.False(Panel.MessagePanel!.ActiveSelf);
+        Assert.True(MediumRectangleUp());
+        Assert.Equal(0, fx.Engine.Preferences.GetInteger("TotalCoins"));
+
+        fx.Ads().ShowRewardVideo2x(false);
+        fx.Run(8.2f);
+        fx.CloseFullScreen(fx.Script.RewardedCountdown);
+
+        Assert.Equal(400, fx.Engine.Preferences.GetInteger("TotalCoins"));
+        Assert.True(Panel.MessagePanel!.ActiveSelf);
+    }
+
     [Fact]
     public void ARewardedVideoThatFailsToDisplayClearsTheMediumRectangleFlagToo()
     {

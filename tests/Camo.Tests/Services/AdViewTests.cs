@@ -121,4 +121,36 @@ public class AdViewTests
         Assert.Equal(OverlayHitKind.FullScreenClose, AdOverlayLayout.HitTest(frame, close).Kind);
         Assert.Equal(OverlayHitKind.FullScreenBody, AdOverlayLayout.HitTest(frame, new Vector2(3, 700)).Kind);
     }
+
+    public static TheoryData<string> Creatives()
+    {
+        var data = new TheoryData<string>();
+        foreach (AdCreative creative in AdCreatives.All)
+            data.Add(creative.Headline);
+        return data;
+    }
+
+    // A creative's colour carries white text (the call to action, the rectangle's headline, the full-screen ad's
+    // lines, the faded tagline among them) and shows as text on white (the full-screen tile and call to action); its
+    // darker gradient ends only add contrast. The smallest of those texts is under 24 pixels, so 4.5:1 holds for all.
+    [Theory]
+    [MemberData(nameof(Creatives))]
+    public void EveryCreativeTextStandsOutOnItsColour(string headline)
+    {
+        const float NormalTextRatio = 4.5f, FadedTagline = 0.9f;
+        AdColor accent = AdCreatives.All.Single(c => c.Headline == headline).Accent;
+        AdColor fadedWhite = new(FadedTagline + (1f - FadedTagline) * accent.R, FadedTagline + (1f - FadedTagline) * accent.G,
+            FadedTagline + (1f - FadedTagline) * accent.B);
+
+        Assert.True(Ratio(AdColor.White, accent) >= NormalTextRatio, $"white on {headline}: {Ratio(AdColor.White, accent):0.00}:1");
+        Assert.True(Ratio(fadedWhite, accent) >= NormalTextRatio, $"faded white on {headline}: {Ratio(fadedWhite, accent):0.00}:1");
+    }
+
+    private static float Ratio(AdColor a, AdColor b)
+    {
+        static float Linear(float v) => v <= 0.04045f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+        static float Luminance(AdColor c) => 0.2126f * Linear(c.R) + 0.7152f * Linear(c.G) + 0.0722f * Linear(c.B);
+        float la = Luminance(a), lb = Luminance(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
 }

@@ -62,10 +62,12 @@ public class FullScreenCloseTests
         Assert.Equal([true, false], pauses);
     }
 
+    // The video stands still while it asks: however long the question stays up, nothing is paid and the time left
+    // is kept; "Resume" plays the rest, "Close" pays nothing.
     [Theory]
     [InlineData(false, 1)]
     [InlineData(true, 0)]
-    public void ARewardedAdClosedEarlyAsksFirstAndPaysNothing(bool giveUp, int rewards)
+    public void ARewardedAdClosedEarlyAsksFirstHoldsItsVideoAndPaysNothing(bool giveUp, int rewards)
     {
         services.Script!.Mediation.Loads.Queue("rew", LoadOutcome.FillAfter(0));
         services.Mediation.LoadRewardedAd("rew");
@@ -73,25 +75,71 @@ public class FullScreenCloseTests
         int mark = services.Journal.Entries.Count;
         services.Mediation.ShowRewardedAd("rew");
         Clock.Advance(CloseDelay);
+        double left = services.Script.RewardedCountdown - CloseDelay;
+        int Rewards() => EventsSince(mark).Count(e => e.Contains("RewardReceived"));
 
         Assert.True(Board.PressClose());
+        Clock.Advance(services.Script.RewardedCountdown * 2);
+        Assert.True(Board.PressClose());
         Assert.True(Board.Snapshot().FullScreen!.ConfirmingClose);
+        Assert.Equal(left, Board.Snapshot().FullScreen!.SecondsLeft, 6);
+        Assert.Equal(0, Rewards());
         AdOverlayFrame frame = AdOverlayLayout.Compute(Board.Snapshot(), 1280, 720);
         Assert.Equal(OverlayHitKind.ConfirmClose, AdOverlayLayout.HitTest(frame, Centre(frame.ConfirmClose)).Kind);
         Assert.Equal(OverlayHitKind.ResumeAd, AdOverlayLayout.HitTest(frame, Centre(frame.ResumeAd)).Kind);
         Assert.True(Board.Press(AdOverlayLayout.HitTest(frame, Centre(giveUp ? frame.ConfirmClose : frame.ResumeAd))));
-        Clock.Advance(services.Script.RewardedCountdown);
         if (!giveUp)
         {
             Assert.False(Board.Snapshot().FullScreen!.ConfirmingClose);
+            Clock.Advance(left - 0.01);
+            Assert.Equal((0, false), (Rewards(), Board.Snapshot().FullScreen!.RewardEarned));
+            Clock.Advance(0.01);
+            Assert.True(Board.Snapshot().FullScreen!.RewardEarned);
             Assert.True(Board.PressClose());
         }
-        Clock.DeliverDue();
+        Clock.Advance(services.Script.RewardedCountdown);
 
         string[] events = EventsSince(mark);
         Assert.Equal(rewards, events.Count(e => e.Contains("RewardReceived")));
         Assert.Single(events, e => e == "event mediation.Rewarded.Hidden(rew)");
         Assert.False(Board.IsFullScreenUp);
+    }
+
+    // The badge in the close control's place counts the whole seconds to the moment the ad can be closed.
+    [Theory]
+    [InlineData(false, 3.0, new[] { "3", "3", "2", "1", "1" })]
+    [InlineData(true, 3.0, new[] { "3", "3", "2", "1", "1" })]
+    [InlineData(false, null, new[] { "5", "5", "4", "3", "1" })]
+    public void TheBadgeCountsDownToTheClose(bool rewarded, double? closeDelay, string[] badges)
+    {
+        services.Script!.CloseDelay = closeDelay;
+        services.Script.RewardedCountdown = services.Script.InterstitialCountdown;
+        services.Script.Mediation.Loads.Queue("full", LoadOutcome.FillAfter(0));
+        if (rewarded)
+            services.Mediation.LoadRewardedAd("full");
+        else
+            services.Mediation.LoadInterstitial("full");
+        Clock.DeliverDue();
+        if (rewarded)
+            services.Mediation.ShowRewardedAd("full");
+        else
+            services.Mediation.ShowInterstitial("full");
+        double shownAt = Clock.Now;
+        double closable = closeDelay ?? services.Script.InterstitialCountdown;
+
+        var seen = new List<string>();
+        foreach (double at in new[] { 0, 0.5, 1.01, 2.01, closable - 0.01 })
+        {
+            Clock.Advance(shownAt + at - Clock.Now);
+            FullScreenOverlay full = Board.Snapshot().FullScreen!;
+            Assert.False(full.CloseVisible);
+            seen.Add(Camo.Desktop.AdOverlays.AdOverlayDrawer.CountdownBadge(full));
+        }
+        Clock.Advance(0.01);
+
+        Assert.Equal(badges, seen);
+        Assert.True(Board.Snapshot().FullScreen!.CloseVisible);
+        Assert.True(Board.PressClose());
     }
 
     [Fact]

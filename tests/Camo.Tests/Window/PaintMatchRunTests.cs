@@ -3,8 +3,9 @@ using Camo.WindowHost;
 namespace Camo.Tests.Window;
 
 /// <summary>
-/// In each level, as the real window draws it: a colour picked off a wall and brushed on the character, on the cloth
-/// and on the bare skin, looks like the wall where the body faces the light as the wall does.
+/// In each level, as the real window draws it and played through its mouse (pose wheel, PICK, a click on the wall,
+/// the size slider, strokes on the body): a colour picked off a wall and brushed on the character, on the cloth and
+/// on the bare skin, looks like the wall where the body faces the light as the wall does.
 /// </summary>
 public sealed class PaintMatchRunTests : IClassFixture<ProgramRuns>
 {

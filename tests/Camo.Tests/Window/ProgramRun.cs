@@ -153,6 +153,9 @@ internal sealed partial class ProgramRun
         start.Environment["DISPLAY"] = TestDisplay.Name;
         start.Environment["LIBGL_ALWAYS_SOFTWARE"] = "1";
         start.Environment[UnattendedOptions.ScreenshotsVariable] = shots;
+        // A profile of the run's own unless the test gives one: runs side by side would otherwise share the user's
+        // profile, and the program lets only one run use a profile at a time.
+        start.Environment["XDG_DATA_HOME"] = Path.Combine(Path.GetTempPath(), "camo-window-tests", name + "-data");
         foreach ((string key, string? value) in environment)
         {
             if (value is null)

@@ -166,7 +166,9 @@ public static partial class LoadingScreens
         Image box = Decor(parent, "Tip Panel", new Vector2(width, height), LoadingPictures.TipPanel, TipPanelColor, position);
         float badgeX = -width * 0.5f + 24f + TipBadgeWidth * 0.5f;
         Image badge = Decor(box.SceneObject, "Tip Badge", new Vector2(TipBadgeWidth, 62f), LoadingPictures.Pill, badgeColor, new Vector2(badgeX, 0f));
-        Label(badge.SceneObject, "Label", TipBadge, 36, new Vector2(TipBadgeWidth, 62f), Vector2.Zero, TipBadgeInk);
+        // The badge takes each panel's accent, so its ink follows the accent: dark on a light one, white on a deep one.
+        Color ink = FrontEndStyle.Luminance(badgeColor) > FrontEndStyle.LightColourLuminance ? TipBadgeInk : Color.White;
+        Label(badge.SceneObject, "Label", TipBadge, 36, new Vector2(TipBadgeWidth, 62f), Vector2.Zero, ink);
 
         float textLeft = badgeX + TipBadgeWidth * 0.5f + 30f;
         float textWidth = width * 0.5f - 40f - textLeft;

@@ -102,11 +102,11 @@ public static class MainMenuScene
 
         const float linkY = -330f;
         const float linkStep = 230f;
-        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Check, Palette.Blue, 130f, new Vector2(ColumnX - linkStep, linkY), "PRIVACY");
+        Button privacy = FrontEndWidgets.RoundButton(panel, "Privacy Button", SpriteIcon.Padlock, Palette.Blue, 130f, new Vector2(ColumnX - linkStep, linkY), "PRIVACY");
         privacy.OnClick.BindScene(menu, nameof(WV_MainMenu.PrivacyPolicy));
         Button rate = FrontEndWidgets.RoundButton(panel, "Rate Us Button", SpriteIcon.Star, Palette.Gold, 130f, new Vector2(ColumnX, linkY), "RATE US");
         rate.OnClick.BindScene(menu, nameof(WV_MainMenu.Rateus));
-        Button more = FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Next, FrontEndStyle.Purple, 130f, new Vector2(ColumnX + linkStep, linkY), "MORE GAMES");
+        Button more = FrontEndWidgets.RoundButton(panel, "More Games Button", SpriteIcon.Gamepad, FrontEndStyle.Purple, 130f, new Vector2(ColumnX + linkStep, linkY), "MORE GAMES");
         more.OnClick.BindScene(menu, nameof(WV_MainMenu.MoreGaems));
 
         Button exit = FrontEndWidgets.RoundButton(panel, "Exit Button", SpriteIcon.Close, Palette.Red, ExitSize, Vector2.Zero);
@@ -150,8 +150,10 @@ public static class MainMenuScene
     {
         Image pill = Widgets.Decor(canvas, "Coins Panel", CoinsSize, FrontEndStyle.Rounded, FrontEndStyle.CaptionBacking);
         FrontEndWidgets.Pin(pill.RectTransform!, new Vector2(1f, 1f), CoinsFromCorner);
-        Image coin = Widgets.Decor(pill.SceneObject, "Coin Icon", new Vector2(84f, 84f), SpriteKit.Icon(SpriteIcon.Coin, 128), Palette.Gold, new Vector2(-80f, 0f));
-        Text balance = FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(40f, 0f), Color.White, 160f);
+        // The count's box is wide enough for the largest balance on one line at a size that still reads in the
+        // smallest windows (the controller draws a long count smaller rather than wrapping it).
+        Image coin = Widgets.Decor(pill.SceneObject, "Coin Icon", new Vector2(72f, 72f), SpriteKit.Icon(SpriteIcon.Coin, 128), Palette.Gold, new Vector2(-88f, 0f));
+        Text balance = FrontEndWidgets.Label(pill.SceneObject, "Coins", BalanceAtBuild(scene).ToText(), 52, new Vector2(32f, 0f), Color.White, 190f);
 
         CoinsUIController coins = canvas.AddComponent<CoinsUIController>();
         coins.coinsPanel = pill.SceneObject;
@@ -177,6 +179,6 @@ public static class MainMenuScene
         CoinManager? store = CoinManager.Instance;
         if (Live.Exists(store) && store.Engine == scene.Engine)
             return store.coins;
-        return scene.Engine.Preferences.GetInteger("Coins", 0);
+        return CoinManager.StoredBalance(scene.Engine.Preferences);
     }
 }

@@ -21,11 +21,12 @@ public static class ClimbUi
     private const float IconSize = 56f;
     private const int FontSize = 40;
 
-    // From the bottom right corner: left of the pose button and above crouch, level with the pose button's foot. The
+    // From the bottom right corner: left of the pose button and above crouch. The
     // brush panel hangs down the right side above the pose button, so a prompt on top of the cluster would land on
-    // its controls.
+    // its controls. It stands below the pose button's middle, so the first-play arrow that points at the pose
+    // button from its left passes above it, and below the open pose wheel.
     private static readonly Vector2 ButtonPosition = new(
-        -(MovementControlsUi.PoseLeft + LevelStyle.Gap + ButtonWidth / 2f), MovementControlsUi.PoseBottom + ButtonHeight / 2f);
+        -(MovementControlsUi.PoseLeft + LevelStyle.Gap + ButtonWidth / 2f), MovementControlsUi.CrouchTop + LevelStyle.Gap / 2f + ButtonHeight / 2f);
     private static readonly Color ButtonColor = new(0.78f, 0.18f, 0.12f, 1f);
     private static readonly Color OutlineColor = new(1f, 0.92f, 0.86f, 1f);
 

@@ -114,7 +114,11 @@ public static class EnvironmentBuilder
             ? MeshShapes.Sphere(pillar.Radius, name: pillar.Name)
             : MeshShapes.Cylinder(pillar.Radius, pillar.Height, name: pillar.Name);
         AddLook(o, mesh, Surface(engine, pillar.Surface, pillar.Color, null, pillar.Name));
-        o.AddComponent<MeshCollider>().Mesh = mesh;
+        MeshCollider collider = o.AddComponent<MeshCollider>();
+        collider.Mesh = mesh;
+        // The hide surfaces meet a non-convex mesh through its bounding box; a round one hidden on must be hugged
+        // round its curve, not round the square about it. Columns, barrels and balls are convex anyway.
+        collider.Convex = pillar.Hideable;
         if (pillar.Hideable)
             o.AddComponent<HideSurface>();
     }

@@ -45,7 +45,7 @@ public static class EyedropperUi
         rect.AnchoredPosition = HsvWheelUi.EyedropperButtonPosition;
         Widgets.Decor(button.SceneObject, "Icon", new Vector2(38f, 38f), SpriteKit.Icon(SpriteIcon.Eyedropper, 96), Color.White,
             new Vector2(-48f, 0f));
-        Widgets.StaticText(button.SceneObject, "Text", "PICK", 24, new Vector2(100f, 44f), TextAlignment.MiddleCenter, Color.White,
+        Widgets.StaticText(button.SceneObject, "Text", "PICK", LevelStyle.CaptionFontSize, new Vector2(100f, 44f), TextAlignment.MiddleCenter, Color.White,
             new Vector2(18f, 0f));
         button.OnClick.BindScene(painter, nameof(CharacterBrushPainter.EnableEyedropper));
     }
@@ -55,7 +55,7 @@ public static class EyedropperUi
     private static Text BuildCrosshair(Scene scene)
     {
         Canvas canvas = UiFactory.CreateCanvas(scene, "Eyedropper Canvas", CrosshairCanvasOrder);
-        Text cross = Widgets.StaticText(canvas.SceneObject, CrosshairName, "BRUSH", 26, new Vector2(160f, 120f), TextAlignment.UpperCenter);
+        Text cross = Widgets.StaticText(canvas.SceneObject, CrosshairName, "BRUSH", LevelStyle.CaptionFontSize, new Vector2(160f, 120f), TextAlignment.UpperCenter);
         cross.Wrap = false;
         SceneObject o = cross.SceneObject;
         Bar(o, "Outline Horizontal", new Vector2(CrosshairArm + 4f, CrosshairThickness + 4f), OutlineColor);

@@ -22,10 +22,10 @@ public static class FlowUi
     internal const float HudRowHeight = PauseButtonSize;
 
     private const float HudButtonHeight = 92f;
-    private const float HudPillWidth = 250f;
+    private const float HudPillWidth = 220f;
     private const float HudGap = 16f;
     private const float PauseButtonSize = 100f;
-    private const int HudFontSize = 36;
+    private const int HudFontSize = 32;
     private const float CardWidth = 860f;
     private const float CardDrop = -40f;
     private const float PrimaryWidth = 600f;

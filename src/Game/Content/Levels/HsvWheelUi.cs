@@ -21,22 +21,22 @@ public static class HsvWheelUi
     public const string WheelName = "HSV Color Wheel";
 
     // Rows and columns are placed from the panel's top centre.
-    private const float PanelWidth = 410f;
-    private const float PanelHeight = 416f;
+    private const float PanelWidth = 450f;
+    private const float PanelHeight = 450f;
     private const float Inset = 22f;
     private const float TitleY = -32f;
     private const float WheelDiameter = 168f;
     private const float WheelRimWidth = 8f;
     private const float WheelCentreY = -150f;
     private const float SelectorSize = 26f;
-    private const float RightColumnX = 101f;
-    private const float ReadoutWidth = 86f;
+    private const float RightColumnX = 115f;
+    private const float ReadoutWidth = 130f;
     private const float ReadoutGap = 22f;
     private const float SliderHeight = 20f;
     private const float SliderWidth = PanelWidth - 2f * Inset - ReadoutGap - ReadoutWidth;
     private const float SliderX = -PanelWidth / 2f + Inset + SliderWidth / 2f;
     private const float FirstRowY = -258f;
-    private const float RowSpacing = 28f;
+    private const float RowSpacing = 32f;
     private const int ReadoutFontSize = LevelStyle.CaptionFontSize;
 
     // The engine steps text lines by 1.15 font sizes; this spacing puts one readout line beside each slider row.
@@ -85,7 +85,7 @@ public static class HsvWheelUi
         Place(swatch, new Vector2(RightColumnX, -92f));
         picker.selectedColorPreview = swatch;
 
-        Text hex = UiFactory.CreateText(p, "Hex Label", "#000000", 26, new Vector2(170f, 36f), TextAlignment.MiddleCenter, Color.White);
+        Text hex = UiFactory.CreateText(p, "Hex Label", "#000000", LevelStyle.CaptionFontSize, new Vector2(170f, 36f), TextAlignment.MiddleCenter, Color.White);
         Place(hex, new Vector2(RightColumnX, -142f));
         picker.hexLabel = hex;
 

@@ -16,11 +16,11 @@ public static class InstructionsUi
     // A strip along the bottom between the joystick and the action buttons, as wide as the room between them at
     // any window shape: the top of the screen belongs to the zone and painting controls, the middle to the
     // character and the pose wheel.
-    private const float PanelHeight = 130f;
+    private const float PanelHeight = 140f;
     private const float EdgeWidth = 4f;
-    private static readonly Vector2 OkSize = new(150f, 84f);
-    private const float Inset = 26f;
-    private const int MessageFontSize = 32;
+    private static readonly Vector2 OkSize = new(120f, 72f);
+    private const float Inset = 20f;
+    private const int MessageFontSize = 28;
     private const int ArrowFontSize = 64;
 
     // The arrow's text starts at the left of its box and the box is centred left of the target, so the chevrons end

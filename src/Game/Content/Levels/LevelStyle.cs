@@ -16,12 +16,17 @@ public static class LevelStyle
     public const float ScreenMargin = 28f;
 
     /// <summary>
-    /// The small banners stand in the top corners (50 points, scaled with the window's height); controls anchored to
-    /// the top start below them. The HUD's canvas fits the 1920x1080 reference inside the window, so in canvas units
-    /// the band is 113 on windows of 16:9 and wider and grows as the window narrows, to 150 at 4:3, the narrowest
-    /// window the layout is made for.
+    /// The HUD's layout fits this inside every window: 4:3, the narrowest shape the ads are made for, so a wide
+    /// window shows the same layout with room at the sides, and a narrow or portrait one is no narrower than this.
     /// </summary>
-    public const float BannerBand = 150f;
+    public static readonly Vector2 ReferenceResolution = new(1440f, 1080f);
+
+    /// <summary>
+    /// The small banners stand in the top corners (50 points, which scale with the window as the HUD's canvas does
+    /// down to 4:3); controls anchored to the top start below them. In canvas units the band is 112.5 at every
+    /// window shape.
+    /// </summary>
+    public const float BannerBand = 113f;
 
     /// <summary>Distance of top-anchored controls from the top edge.</summary>
     public const float TopMargin = ScreenMargin + BannerBand;
@@ -33,13 +38,16 @@ public static class LevelStyle
     public const float ActionButtonSize = 140f;
 
     /// <summary>Panel titles: gold capitals.</summary>
-    public const int TitleFontSize = 28;
+    public const int TitleFontSize = 30;
 
     /// <summary>Status and help lines inside panels.</summary>
-    public const int BodyFontSize = 22;
+    public const int BodyFontSize = 28;
 
-    /// <summary>Captions under icons and small readouts; the smallest text the HUD uses.</summary>
-    public const int CaptionFontSize = 20;
+    /// <summary>
+    /// Captions under icons and small readouts; the smallest text the HUD uses. The canvas shows at least half a
+    /// pixel per unit (a 720-pixel-wide portrait window), where this still has capitals 10 pixels high.
+    /// </summary>
+    public const int CaptionFontSize = 28;
 
     public static readonly Color ControlTint = new(0.1f, 0.12f, 0.18f, 0.6f);
     public static readonly Color ControlIcon = new(1f, 1f, 1f, 0.95f);

@@ -39,14 +39,17 @@ public static class MovementControlsUi
     /// <summary>Top of the joystick's ring, from the bottom of the screen; the painting panels stop above it.</summary>
     internal static float JoystickTop => JoystickCentre.Y + JoystickDiameter / 2f;
 
+    /// <summary>Top of the crouch button, from the bottom of the screen.</summary>
+    internal static float CrouchTop => CrouchPosition.Y + LevelStyle.ActionButtonSize / 2f;
+
     /// <summary>Left edge of the crouch button, from the right of the screen.</summary>
     internal static float CrouchLeft => -CrouchPosition.X + LevelStyle.ActionButtonSize / 2f;
 
-    private const float JoystickDiameter = 260f;
+    private const float JoystickDiameter = 220f;
     private const float HandleShare = 0.42f;
     private const float PadAlpha = 0.01f;
     private const float IconSize = 60f;
-    private static readonly Vector2 JoystickCentre = new(170f, 170f);
+    private static readonly Vector2 JoystickCentre = new(142f, 142f);
     private static readonly Color RingColor = new(1f, 1f, 1f, 0.22f);
     private static readonly Color RingRimColor = new(1f, 1f, 1f, 0.45f);
     private static readonly Color HandleColor = new(1f, 1f, 1f, 0.9f);
@@ -55,8 +58,9 @@ public static class MovementControlsUi
     public static void Build(LevelContext ctx)
     {
         SceneObject canvas = ctx.CanvasObject;
-        // The HUD is laid out on the 1920x1080 reference, which the canvas fits inside every window: a short wide
-        // window gets room at the sides, a 4:3 one at the top and bottom, and nothing is squeezed off either axis.
+        // The HUD is laid out on its 4:3 reference, which the canvas fits inside every window: a wide window gets
+        // room at the sides, a portrait one at the top and bottom, and nothing is squeezed off either axis.
+        ctx.Canvas.ReferenceResolution = LevelStyle.ReferenceResolution;
         ctx.Canvas.FitReferenceInside = true;
 
         Image pad = UiFactory.CreateImage(canvas, "Touch Pad", Vector2.Zero, null, new Color(1f, 1f, 1f, PadAlpha));
@@ -98,7 +102,7 @@ public static class MovementControlsUi
         LevelStyle.AddRim(button.SceneObject, ButtonRimColor);
         Widgets.Decor(button.SceneObject, "Icon", new Vector2(iconSize, iconSize), icon, LevelStyle.ControlIcon,
             new Vector2(0f, size * 0.11f));
-        Widgets.StaticText(button.SceneObject, "Text", caption, LevelStyle.CaptionFontSize, new Vector2(size, 30f),
+        Widgets.StaticText(button.SceneObject, "Text", caption, LevelStyle.CaptionFontSize, new Vector2(size, 34f),
             TextAlignment.MiddleCenter, Color.White, new Vector2(0f, -size * 0.27f));
         return button;
     }

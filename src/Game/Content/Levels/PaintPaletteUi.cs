@@ -28,19 +28,20 @@ public static class PaintPaletteUi
 
     // The panel hangs in the top right corner under the flow buttons and stops above the climb prompt and the pose
     // button; rows are placed from its top centre.
-    private const float PanelWidth = 600f;
-    private const float PanelHeight = 372f;
+    private const float PanelWidth = 580f;
+    private const float PanelHeight = 384f;
     private const float Inset = 22f;
     private const float TitleRow = -40f;
-    private const float StatusRow = -92f;
-    private const float SizeRow = -148f;
-    private const float PresetRow = -204f;
-    private const float FirstModeRow = -264f;
+    private const float StatusRow = -100f;
+    private const float StatusHeight = 66f;
+    private const float SizeRow = -162f;
+    private const float PresetRow = -216f;
+    private const float FirstModeRow = -274f;
     private const float ModeRowSpacing = 60f;
     private const float PresetSize = 44f;
     private const float PresetSpacing = 47f;
-    private const float SizeLabelWidth = 80f;
-    private const float ModeButtonWidth = 270f;
+    private const float SizeLabelWidth = 90f;
+    private const float ModeButtonWidth = 260f;
     private const float ModeButtonHeight = 50f;
     private const float ModeButtonGap = 16f;
     private const float CircleSize = 110f;
@@ -97,7 +98,7 @@ public static class PaintPaletteUi
         swatchRim.RectTransform!.Stretch();
         painter.selectedColorPreview = swatch;
         Text status = Label(p, "Brush Status", "", LevelStyle.BodyFontSize, StatusColor, new Vector2(0f, StatusRow),
-            new Vector2(PanelWidth - 2f * Inset, 54f));
+            new Vector2(PanelWidth - 2f * Inset, StatusHeight));
         painter.brushStatus = status;
 
         Text sizeLabel = Label(p, "Brush Size Label", "SIZE", LevelStyle.BodyFontSize, Color.White, new Vector2(left + SizeLabelWidth / 2f, SizeRow),
@@ -155,7 +156,7 @@ public static class PaintPaletteUi
     private static void ModeButton(SceneObject parent, string name, string label, Vector2 fromTop)
     {
         Button button = UiFactory.CreateButton(parent, name, new Vector2(ModeButtonWidth, ModeButtonHeight), label, LevelStyle.Panel,
-            CharacterBrushPainter.IdleModeColor, fontSize: 22);
+            CharacterBrushPainter.IdleModeColor, fontSize: LevelStyle.CaptionFontSize);
         AnchorTop(button.GetRectTransform()!, fromTop);
         Text text = button.GetComponentInChildren<Text>(includeInactive: true)!;
         text.Color = Color.White;

@@ -47,6 +47,9 @@ public static class PlayerBuilder
         // The rig keeps clickToMoveCamera off: it turns from the pad's drags, and the "Mouse X"/"Mouse Y" axes only
         // move while the right button is held, so the free pointer never turns the view by itself.
         CameraController controller = rig.AddComponent<CameraController>();
+        // The fences over the boundary walls stop jumps, not the view: nothing on their ray-ignoring layer is seen,
+        // so the camera must not be pulled in front of it.
+        controller.cameraCollisionMask = PhysicsWorld.DefaultLayers;
 
         SceneObject cameraObject = scene.CreateObject("Main Camera", rig);
         cameraObject.Tag = RenderScene.MainCameraTag;

@@ -80,7 +80,7 @@ public static class PoseWheelUi
                 Color.White, new Vector2(0f, 6f));
             Image badge = Widgets.Decor(option.SceneObject, "Number", new Vector2(BadgeSize, BadgeSize), LevelStyle.Round, NumberBadgeColor,
                 new Vector2(OptionSize * 0.34f, -OptionSize * 0.34f));
-            Widgets.StaticText(badge.SceneObject, "Text", (k + 1).ToText(), 26, new Vector2(BadgeSize, BadgeSize), TextAlignment.MiddleCenter,
+            Widgets.StaticText(badge.SceneObject, "Text", (k + 1).ToText(), LevelStyle.CaptionFontSize, new Vector2(BadgeSize, BadgeSize), TextAlignment.MiddleCenter,
                 Color.White);
         }
 

@@ -16,24 +16,27 @@ namespace Camo.Game.Content.Levels;
 /// </summary>
 public static class ZonePaintUi
 {
-    private const float Padding = 16f;
-    private const float Gap = 10f;
+    // Two rows: the swatch, the zone and hint lines and the two actions on top, the five zone chips under them
+    // across the card's width, which keeps the card clear of the flow buttons in the narrowest (4:3) canvas.
+    private const float Padding = 12f;
+    private const float Gap = 6f;
     private const float SwatchSize = 88f;
+    private const float TopRowHeight = 110f;
     private const float ZoneTextHeight = 38f;
-    private const float ChipWidth = 116f;
+    private const float ChipWidth = 146f;
     private const float ChipHeight = 54f;
     private const float ActionWidth = 190f;
     private const float CrosshairSize = 60f;
     private const float CrosshairDotSize = 10f;
     private const int ZoneFontSize = 30;
     private const int StatusFontSize = LevelStyle.CaptionFontSize;
-    private const int ChipFontSize = 22;
-    private const int ActionFontSize = 27;
+    private const int ChipFontSize = LevelStyle.CaptionFontSize;
+    private const int ActionFontSize = LevelStyle.CaptionFontSize;
 
     private const string FirstHint = "Aim at a wall, tap SAMPLE, pick a zone, then tap APPLY.";
 
     /// <summary>Height of the card in canvas units, from the screen's top margin; the wheel panel hangs below it.</summary>
-    internal const float CardHeight = Padding + SwatchSize + Gap + ChipHeight + Padding;
+    internal const float CardHeight = Padding + TopRowHeight + Gap + ChipHeight + Padding;
 
     private static readonly Color StatusColor = new(0.86f, 0.9f, 0.96f, 1f);
     private static readonly Color ChipColor = new(0.2f, 0.24f, 0.33f, 1f);
@@ -97,9 +100,8 @@ public static class ZonePaintUi
     private static void BuildCard(SceneObject canvas, PlayerPaintController controller)
     {
         float chipsWidth = ZoneButtons.Length * ChipWidth + (ZoneButtons.Length - 1) * Gap;
-        float chipsTop = Padding + SwatchSize + Gap;
-        float innerHeight = SwatchSize + Gap + ChipHeight;
-        var cardSize = new Vector2(Padding + chipsWidth + Padding + ActionWidth + Padding, CardHeight);
+        float chipsTop = Padding + TopRowHeight + Gap;
+        var cardSize = new Vector2(Padding + chipsWidth + Padding, CardHeight);
 
         Image card = UiFactory.CreateImage(canvas, "Zone Paint Panel", cardSize, LevelStyle.Panel, LevelStyle.PanelColor);
         PlaceTopLeft(card.RectTransform!, new Vector2(LevelStyle.ScreenMargin, -LevelStyle.TopMargin));
@@ -113,15 +115,16 @@ public static class ZonePaintUi
             LevelStyle.Panel, controller.SampledColor);
         controller.sampledColorPreview = swatch;
 
-        float textLeft = Padding + SwatchSize + 16f;
-        float textWidth = Padding + chipsWidth - textLeft;
+        float textLeft = Padding + SwatchSize + 14f;
+        float actionLeft = Padding + chipsWidth - ActionWidth;
+        float textWidth = actionLeft - Gap - textLeft;
         Text zoneText = Widgets.StaticText(root, "Selected Zone Text", "", ZoneFontSize, new Vector2(textWidth, ZoneTextHeight),
             TextAlignment.MiddleLeft, LevelStyle.Accent);
         PlaceTopLeft(zoneText.RectTransform!, new Vector2(textLeft, -Padding));
         controller.selectedZoneText = zoneText;
 
         Text status = Widgets.StaticText(root, "Paint Status Text", FirstHint, StatusFontSize,
-            new Vector2(textWidth, SwatchSize - ZoneTextHeight), TextAlignment.MiddleLeft, StatusColor);
+            new Vector2(textWidth, TopRowHeight - ZoneTextHeight), TextAlignment.MiddleLeft, StatusColor);
         PlaceTopLeft(status.RectTransform!, new Vector2(textLeft, -Padding - ZoneTextHeight));
         controller.paintStatusText = status;
 
@@ -139,8 +142,7 @@ public static class ZonePaintUi
             chipLabels[i] = chip.SceneObject.GetComponentInChildren<Text>();
         }
 
-        float actionLeft = Padding + chipsWidth + Padding;
-        var actionSize = new Vector2(ActionWidth, (innerHeight - Gap) / 2f);
+        var actionSize = new Vector2(ActionWidth, (TopRowHeight - Gap) / 2f);
         Button sample = ActionButton(root, "Sample Button", "SAMPLE", SpriteIcon.Eyedropper, SampleColor,
             actionSize, new Vector2(actionLeft, -Padding));
         sample.OnClick.BindScene(controller, nameof(PlayerPaintController.SampleTargetColor));

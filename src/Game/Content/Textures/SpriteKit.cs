@@ -11,7 +11,7 @@ namespace Camo.Game.Content.Textures;
 /// smoothed, the textures stay readable so images can test their alpha under the pointer, and shapes are white
 /// unless a colour is given, so an image's colour tints them. Content builders call these once per scene.
 /// </summary>
-public static class SpriteKit
+public static partial class SpriteKit
 {
     /// <summary>Texture side of icons when the caller does not choose.</summary>
     public const int DefaultIconSize = 128;
@@ -215,7 +215,7 @@ public static class SpriteKit
                         Sdf.RoundedBox(q - new Vector2(0f, -0.32f), new Vector2(0.58f, 0.12f), 0.04f)),
                     Sdf.Union(Sdf.Union(Sdf.Segment(q, new Vector2(-0.62f, 0.22f), new Vector2(-0.85f, 0.42f), 0.1f), Sdf.Segment(q, new Vector2(0.62f, 0.22f), new Vector2(0.85f, 0.42f), 0.1f)),
                         Sdf.Segment(q, new Vector2(0f, 0.42f), new Vector2(0f, 0.75f), 0.1f)));
-            default:
+            case SpriteIcon.Eyedropper:
             {
                 Vector2[] tip = { new(-0.62f, -0.78f), new(-0.78f, -0.62f), new(-0.55f, -0.55f) };
                 return q => Sdf.Union(
@@ -223,6 +223,8 @@ public static class SpriteKit
                         Sdf.Circle(q - new Vector2(0.55f, 0.55f), 0.27f)),
                     Sdf.Union(Sdf.Segment(q, new Vector2(0.18f, 0.5f), new Vector2(0.5f, 0.18f), 0.16f), Sdf.Polygon(q, tip)));
             }
+            default:
+                return ChoiceShape(icon);
         }
     }
 

@@ -1,14 +1,22 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Hosting;
+using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game;
+using Camo.Game.AdsScript;
+using Camo.Game.Content.FrontEnd;
+using Camo.Services;
+using Camo.Services.Overlays;
+using Camo.Services.Scripting;
 
 namespace Camo.Tests.Content.Layout;
 
 /// <summary>
 /// What a player sees of a screen's controls and texts at one window size, as window rectangles (pixels, bottom-left
 /// origin), and the faults among them: two controls on top of each other, a text over a control it does not belong
-/// to, anything cut by the window's edge or under a banner or the medium rectangle. Whatever lies under a
-/// full-screen cover (a panel's dim backing) is hidden and left out.
+/// to, anything cut by the window's edge or under a banner or the medium rectangle, a text too small to read.
+/// Whatever lies under a full-screen cover (a panel's dim backing) is hidden and left out.
 /// </summary>
 internal static class ScreenLayout
 {
@@ -16,43 +24,70 @@ internal static class ScreenLayout
     public static readonly (int Width, int Height)[] Sizes =
         [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080), (720, 960), (900, 900)];
 
-    // Ads are sized in points that scale with the window's height, 480 pixels high showing one pixel per point; a
-    // window narrower than 4:3 counts as high as its width allows.
-    private const float ReferenceHeightPoints = 480f;
+    // Long enough for both networks to start and every ad to load and show.
+    private const int AdStartFrames = 50;
+    private const float AdStartFrame = 0.02f;
     private const float GlyphWidthShare = 0.56f;
     private const float LineHeightShare = 1.15f;
     private const float Tolerance = 1f;
+
+    // The smallest text a player reads without leaning in: the height of its capitals in window pixels, the font's
+    // capitals standing this share of its size.
+    public const float MinimumCapHeightPixels = 10f;
+    private const float CapHeightShare = 0.729f;
 
     // Panels and plates that hold texts and controls: they must keep clear of each other, of the ads and of the
     // window's edge as much as the controls do.
     private static readonly string[] Plates =
     [
         "Heading", "Coins Panel", "Plaque", "Ribbon", "Card", "Wall", "Brush Panel", "HSV Wheel Panel", "Instruction Panel", "Pose Wheel",
-        "Zone Paint Panel", "Pose Status",
+        "Zone Paint Panel", "Pose Status", "Joystick",
     ];
 
     // Plates drawn as discs in their rectangles.
-    private static readonly string[] Round = ["Pose Wheel"];
+    private static readonly string[] Round = ["Pose Wheel", "Joystick"];
 
     // Pointer-following overlays (brush circle, eyedropper crosshair) go wherever the pointer is.
     private static readonly string[] PointerCanvases = ["Brush Cursor Canvas", "Eyedropper Canvas"];
 
-    public sealed record Placed(string Name, SceneObject Object, Rect Rect, bool IsControl, Button? Owner);
+    public sealed record Placed(string Name, SceneObject Object, Rect Rect, bool IsControl, Button? Owner, float CapHeight = 0f, int Lines = 1);
 
-    public static Rect SmallBanner(int width, int height, bool right)
+    /// <summary>
+    /// The ads as the game puts them up: the run's own ad manager started on scripted services that fill every load
+    /// at once, both small banners up and the medium rectangle shown, as the ad layer reports them. Placed on a
+    /// window by <see cref="AdRects"/>, with the ad layer's own layout.
+    /// </summary>
+    public static AdOverlaySnapshot GameAds()
     {
-        float d = Density(width, height);
-        float w = Math.Min(width, 320f * d), h = 50f * d;
-        return new Rect(right ? width - w : 0f, height - h, w, h);
+        GameStatics.ResetAll();
+        StandInServices services = StandInServices.ForTests();
+        StandInServices.Current = services;
+        services.Script!.Mediation.Loads.Fallback = LoadOutcome.FillAfter(0);
+        var host = new HeadlessHost(new BuildList().Add("Boot", KeptServices.Build));
+        host.LoadNow(0);
+        for (int i = 0; i < AdStartFrames; i++)
+        {
+            services.TestClock!.Advance(AdStartFrame);
+            host.Step(1, AdStartFrame);
+        }
+        Ads_Manager.instance!.ShowMediumBanner();
+        AdOverlaySnapshot shown = services.Overlays.Snapshot();
+        GameStatics.ResetAll();
+        if (shown.Banners.Count(b => b.Format == AdFormat.Banner) != 2 || shown.Banners.Count(b => b.Format == AdFormat.MediumRectangle) != 1)
+            throw new InvalidOperationException($"The ad layer put up {string.Join(", ", shown.Banners.Select(b => $"{b.Format} {b.Anchor}"))}, not two banners and a medium rectangle.");
+        return shown;
     }
 
-    public static Rect MediumRectangle(int width, int height)
+    /// <summary>Where the ad layer lays <paramref name="ads"/> on a window, in window rectangles; the medium rectangle only when it is up.</summary>
+    public static Rect[] AdRects(AdOverlaySnapshot ads, int width, int height, bool mediumRectangleUp)
     {
-        float d = Density(width, height);
-        return new Rect(0f, 0f, 300f * d, 250f * d);
+        AdOverlayFrame frame = AdOverlayLayout.Compute(ads, width, height);
+        // The ad layer measures from the top left, the canvases from the bottom left.
+        return frame.Banners
+            .Where(p => mediumRectangleUp || p.Banner.Format != AdFormat.MediumRectangle)
+            .Select(p => new Rect(p.Rect.X, height - p.Rect.Y - p.Rect.Height, p.Rect.Width, p.Rect.Height))
+            .ToArray();
     }
-
-    private static float Density(int width, int height) => Math.Max(0.5f, Math.Min(height, width * 0.75f) / ReferenceHeightPoints);
 
     /// <summary>The visible controls and texts in drawing order, minus everything drawn before the last full-screen cover.</summary>
     public static List<Placed> Visible(GameEngine engine)
@@ -87,7 +122,7 @@ internal static class ScreenLayout
         if (o.GetComponent<Button>() is { Enabled: true } button)
             into.Add(new Placed(o.Name, o, ScreenRect(button.GetRectTransform()!), true, OwnerOf(o.Transform.Parent)));
         if (o.GetComponent<Text>() is { Enabled: true } text && text.Content.Trim().Length > 0 && text.Color.A > 0.5f && !o.Name.Contains("Shadow"))
-            into.Add(new Placed($"{o.Name} '{text.Content}'", o, GlyphRect(text), false, OwnerOf(o.Transform)));
+            into.Add(new Placed($"{o.Name} '{text.Content}'", o, GlyphRect(text, out int lines), false, OwnerOf(o.Transform), CapHeight(text), lines));
         foreach (Transform child in t.Children.ToArray())
             Walk(child, into, w, h);
     }
@@ -111,15 +146,22 @@ internal static class ScreenLayout
         return new Rect(minX, minY, maxX - minX, maxY - minY);
     }
 
+    private static float CapHeight(Text text)
+    {
+        RectTransform rt = text.RectTransform!;
+        float scale = rt.Rect.Height > 0f ? ScreenRect(rt).Height / rt.Rect.Height : 1f;
+        return text.FontSize * scale * CapHeightShare;
+    }
+
     // A generous guess of where the glyphs fall inside the text's rectangle, by its alignment.
-    private static Rect GlyphRect(Text text)
+    private static Rect GlyphRect(Text text, out int count)
     {
         RectTransform rt = text.RectTransform!;
         Rect box = ScreenRect(rt);
         float scale = rt.Rect.Width > 0f ? box.Width / rt.Rect.Width : 1f;
         string[] lines = text.Content.Split('\n');
         float longest = lines.Max(l => l.Length) * text.FontSize * GlyphWidthShare * scale;
-        int count = lines.Length;
+        count = lines.Length;
         if (longest > box.Width && text.Wrap)
         {
             count = (int)MathF.Ceiling(longest / box.Width);
@@ -134,24 +176,29 @@ internal static class ScreenLayout
     }
 
     /// <summary>Every fault of the screen as it stands, one line each.</summary>
-    public static List<string> Faults(GameEngine engine, bool mediumRectangleUp)
+    public static List<string> Faults(GameEngine engine, AdOverlaySnapshot ads, bool mediumRectangleUp)
     {
         int w = engine.Screen.Width, h = engine.Screen.Height;
         List<Placed> seen = Visible(engine);
         var faults = new List<string>();
-        Rect window = new(0f, 0f, w, h);
-        Rect[] ads = mediumRectangleUp
-            ? [SmallBanner(w, h, false), SmallBanner(w, h, true), MediumRectangle(w, h)]
-            : [SmallBanner(w, h, false), SmallBanner(w, h, true)];
         foreach (Placed p in seen)
         {
+            if (p.CapHeight > 0f && p.CapHeight < MinimumCapHeightPixels)
+                faults.Add($"{p.Name} is too small to read: capitals {p.CapHeight:0.0} px high");
             if (p.Rect.X < -Tolerance || p.Rect.Y < -Tolerance || p.Rect.Max.X > w + Tolerance || p.Rect.Max.Y > h + Tolerance)
                 faults.Add($"{p.Name} is cut by the window: {Show(p.Rect)}");
-            foreach (Rect ad in ads)
+            foreach (Rect ad in AdRects(ads, w, h, mediumRectangleUp))
             {
                 if (Overlap(p.Rect, ad))
                     faults.Add($"{p.Name} lies under an ad at {Show(ad)}: {Show(p.Rect)}");
             }
+        }
+        foreach (Placed text in seen.Where(p => p.Lines > 1))
+        {
+            // A text drawn on a plate stays on it: one that wraps onto more lines than the plate holds spills out.
+            Placed? plate = seen.LastOrDefault(p => Plates.Contains(p.Object.Name) && text.Object.Transform.IsChildOf(p.Object.Transform));
+            if (plate is not null && !Inside(text.Rect, plate.Rect))
+                faults.Add($"{text.Name} {Show(text.Rect)} spills out of {plate.Name} {Show(plate.Rect)}");
         }
         for (int i = 0; i < seen.Count; i++)
         {
@@ -187,6 +234,9 @@ internal static class ScreenLayout
         var nearest = Vector2.Clamp(c, r.Min, r.Max);
         return Vector2.Distance(c, nearest) < radius;
     }
+
+    private static bool Inside(Rect inner, Rect outer) =>
+        inner.X >= outer.X - Tolerance && inner.Y >= outer.Y - Tolerance && inner.Max.X <= outer.Max.X + Tolerance && inner.Max.Y <= outer.Max.Y + Tolerance;
 
     private static bool Overlap(Rect a, Rect b) =>
         a.X < b.Max.X - Tolerance && b.X < a.Max.X - Tolerance && a.Y < b.Max.Y - Tolerance && b.Y < a.Max.Y - Tolerance;

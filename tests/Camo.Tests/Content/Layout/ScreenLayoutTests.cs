@@ -7,6 +7,7 @@ using Camo.Game.Content.FrontEnd;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 using Camo.Game.Scripts;
+using Camo.Services.Overlays;
 using Camo.Tests.Scripts.FrontEnd;
 
 namespace Camo.Tests.Content.Layout;
@@ -14,7 +15,8 @@ namespace Camo.Tests.Content.Layout;
 /// <summary>
 /// The menu's screens and a level's HUD in each of their states, at every window size the game is laid out for: no
 /// two controls on top of each other, no text over a control it does not belong to, nothing cut by the window, the
-/// banners' bands free, and the medium rectangle clear of every control of the panels shown under it.
+/// banners' bands free, the medium rectangle clear of every control of the panels shown under it, and every text
+/// large enough to read.
 /// </summary>
 [Collection("GameStatics")]
 public class ScreenLayoutTests
@@ -33,12 +35,18 @@ public class ScreenLayoutTests
     [MemberData(nameof(Sizes))]
     public void EveryMenuScreenHoldsAtThisWindowSize(int width, int height)
     {
+        AdOverlaySnapshot ads = ScreenLayout.GameAds();
         using var fx = new FrontEndFixture();
         // The menu as the game reaches it: the ad manager and its rewarded panel kept from the boot scene.
         fx.LoadList(new BuildList()
             .Add("Boot", scene => AdPanels.BuildRewardedPanel(FrontEndFixture.AdManager(scene)))
             .Add("Splash", _ => { })
-            .Add(MainMenuScene.Name, MainMenuScene.Build), engine => engine.Screen.SetSize(width, height));
+            .Add(MainMenuScene.Name, MainMenuScene.Build), engine =>
+            {
+                engine.Screen.SetSize(width, height);
+                // The widest balance the coins badge has to hold.
+                engine.Preferences.SetInteger("Coins", int.MaxValue);
+            });
         fx.Run(1f);
         fx.Host.LoadNow(2);
         GameEngine engine = fx.Engine;
@@ -54,7 +62,7 @@ public class ScreenLayoutTests
                 panel.SetActive(true);
             fx.Run(SettleSeconds);
             Assert.True((panel ?? main).ActiveInHierarchy, state);
-            faults.AddRange(ScreenLayout.Faults(engine, mediumRectangle).Select(f => $"{state}: {f}"));
+            faults.AddRange(ScreenLayout.Faults(engine, ads, mediumRectangle).Select(f => $"{state}: {f}"));
             panel?.SetActive(false);
         }
 
@@ -72,6 +80,7 @@ public class ScreenLayoutTests
     [MemberData(nameof(Sizes))]
     public void EveryLevelStateHoldsAtThisWindowSize(int width, int height)
     {
+        AdOverlaySnapshot ads = ScreenLayout.GameAds();
         var faults = new List<string>();
         foreach (LevelDesign design in LevelDesigns.All)
         {
@@ -94,7 +103,7 @@ public class ScreenLayoutTests
                 foreach (SceneObject o in shown)
                     o.SetActive(true);
                 Assert.All(shown, o => Assert.True(o.ActiveInHierarchy, o.Name));
-                faults.AddRange(ScreenLayout.Faults(engine, mediumRectangle).Select(f => $"{design.Title} {state}: {f}"));
+                faults.AddRange(ScreenLayout.Faults(engine, ads, mediumRectangle).Select(f => $"{design.Title} {state}: {f}"));
                 foreach (SceneObject o in shown)
                     o.SetActive(false);
             }
@@ -112,6 +121,11 @@ public class ScreenLayoutTests
             foreach (Graphic g in status.GetComponentsInChildren<Graphic>(includeInactive: true))
                 g.Enabled = false;
             Look("eyedropper", false, palette, Find(EyedropperUi.CrosshairName));
+            // The first play: past the opening message the arrow points at the pose button, beside a wall.
+            Find("OK").GetComponent<Button>()!.OnClick.Invoke();
+            SceneObject arrow = Find("Instruction Arrow");
+            Assert.True(arrow.ActiveSelf, "the first-play arrow");
+            Look("first-play arrow by a wall", false, arrow, climb);
             Look("pause", true, manager.pausePanel!);
             Look("success", false, manager.successPanel!);
             Look("fail", false, manager.failPanel!);

@@ -25,4 +25,26 @@ public class SpriteKitTests
             Assert.Contains(s.Texture.GetPixels32(), p => p.A == 255);
         }
     }
+
+    // Every pictogram is a picture of its own: no two icons cover mostly the same texels, so a new icon that falls
+    // back on another one's drawing shows up here.
+    [Fact]
+    public void EveryIconIsAPictureOfItsOwn()
+    {
+        const float MostOverlap = 0.8f;
+        SpriteIcon[] icons = Enum.GetValues<SpriteIcon>();
+        bool[][] masks = icons.Select(i => SpriteKit.Icon(i, 64).Texture.GetPixels32().Select(p => p.A > 127).ToArray()).ToArray();
+        var alike = new List<string>();
+        for (int a = 0; a < icons.Length; a++)
+        {
+            for (int b = a + 1; b < icons.Length; b++)
+            {
+                int both = masks[a].Zip(masks[b]).Count(t => t.First && t.Second);
+                int either = masks[a].Zip(masks[b]).Count(t => t.First || t.Second);
+                if (both > MostOverlap * either)
+                    alike.Add($"{icons[a]} ~ {icons[b]}");
+            }
+        }
+        Assert.Empty(alike);
+    }
 }

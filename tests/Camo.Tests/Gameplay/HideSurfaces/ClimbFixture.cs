@@ -43,8 +43,8 @@ internal sealed class ClimbFixture
                 Mover = Player.AddComponent<ThirdPersonController>();
             }
             Controller = Player.AddComponent<HideSurfaceController>();
-            // Eased fully each 0.02 s frame, so the character stands where the slide puts it.
-            Controller.attachSpeed = 100f;
+            // Eased fully in every frame of 1/1000 s or longer, so the character stands where the slide puts it.
+            Controller.attachSpeed = 1000f;
 
             Canvas canvas = UiFactory.CreateCanvas(scene, "Canvas");
             Button = UiFactory.CreateButton(canvas.SceneObject, HideSurfaceController.StartClimbingButtonName, new Vector2(300, 100), IdleLabel);
@@ -108,18 +108,16 @@ internal sealed class ClimbFixture
     }
 
     /// <summary>
-    /// Slides with the joystick until the character lets go or the frames run out; returns the last position
-    /// held while attached.
+    /// Slides with the joystick until the character lets go or the frames run out; returns where the slide left
+    /// the character. Frames are <paramref name="frameSeconds"/> long.
     /// </summary>
-    public Vector3 SlideUntilDetached(Vector2 stick, int maxFrames)
+    public Vector3 SlideUntilDetached(Vector2 stick, int maxFrames, float frameSeconds = 0.02f)
     {
-        Vector3 last = Position;
         for (int i = 0; i < maxFrames && Controller.IsClimbing; i++)
         {
-            last = Position;
             Mover!.SetMovementInput(stick);
-            Host.Step(1, 0.02f);
+            Host.Step(1, frameSeconds);
         }
-        return Controller.IsClimbing ? Position : last;
+        return Position;
     }
 }

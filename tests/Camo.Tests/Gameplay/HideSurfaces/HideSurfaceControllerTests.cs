@@ -113,38 +113,40 @@ public class HideSurfaceControllerTests
         Assert.Equal(new Vector3(x, y, 0) * SlideStep * 5, moved, new Vector3EqualityWithin(Eps));
     }
 
+    public static TheoryData<bool, float, float, int> PostSlides()
+    {
+        var rows = new TheoryData<bool, float, float, int>();
+        foreach (bool scaled in new[] { true, false })
+        foreach ((float yaw, float stick) in new[] { (0f, 1f), (35f, -1f) })
+        foreach (int stepsPerSecond in new[] { 15, 60, 144 })
+            rows.Add(scaled, yaw, stick, stepsPerSecond);
+        return rows;
+    }
+
     // A post 0.25 m wide, 3 m tall and 1 m deep, made either by scaling a unit box or by sizing the collider. A
-    // frame's slide (0.044 m) passes the 0.02 m that 0.08 local units make across the scaled post, but not 0.08 m:
-    // on the sized post the slide is pulled back onto the corner and wraps round it instead.
+    // frame's slide is 0.147 m at 15 steps a second and 0.015 m at 144; 0.08 local units across the scaled post are
+    // only 0.02 m. Whatever the rate and the scale, the slide goes straight along the face it started on and lets go
+    // in the step that would take it more than 0.08 m past the post's side.
     [Theory]
-    [InlineData(true, 0f, 1f, true)]
-    [InlineData(true, 0f, -1f, true)]
-    [InlineData(true, 35f, 1f, true)]
-    [InlineData(false, 0f, 1f, false)]
-    public void SlidingSidewaysLetsGoPastAnEdgeByTheMarginInTheBoxsLocalUnits(bool scaled, float yaw, float stick, bool letsGo)
+    [MemberData(nameof(PostSlides))]
+    public void SlidingSidewaysLetsGoTheMarginPastAnEdgeAtAnyFrameRateAndScale(bool scaled, float yaw, float stick, int stepsPerSecond)
     {
         var post = new Vector3(0.25f, 3f, 1f);
         var (f, wall) = FacingTheWall(wallCenter: new Vector3(1, 1.5f, 0), wallScale: scaled ? post : Vector3.One, wallYaw: yaw);
         if (!scaled)
             wall.Size = post;
         f.Climb();
+        Vector3 face = Vector3.Transform(-Vector3.UnitZ, Camo.Engine.Mathematics.Rotation.Euler(0, yaw, 0));
+        // However long the frame, the slide goes in steps of at most 0.05 m.
+        float step = MathF.Min(2.2f / stepsPerSecond, 0.05f);
 
-        Vector3 last = f.SlideUntilDetached(new Vector2(stick, 0), 20);
+        Vector3 last = f.SlideUntilDetached(new Vector2(stick, 0), 2 * stepsPerSecond, 1f / stepsPerSecond);
 
-        Assert.Equal(!letsGo, f.Controller.IsClimbing);
-        if (letsGo)
-        {
-            Vector3 local = wall.Transform.InverseTransformPoint(last);
-            Assert.InRange(MathF.Abs(local.X), 0.5f, 0.58f + SlideStep / post.X);
-            Assert.Equal(0.65f, last.Y, 2);
-        }
-        else
-        {
-            // Round the corner and along the post's side face, past the plane of the face it started on.
-            Vector3 local = wall.Transform.InverseTransformPoint(last);
-            Assert.True(MathF.Abs(local.X) > 0.125f + 0.1f && local.Z > -0.5f, $"at {local}");
-            Assert.True(MathF.Abs(f.Controller.ClimbSurfaceNormal.X) > 0.9f, $"normal {f.Controller.ClimbSurfaceNormal}");
-        }
+        Assert.False(f.Controller.IsClimbing, $"still attached at {f.Position}, normal {f.Controller.ClimbSurfaceNormal}");
+        float pastEdge = MathF.Abs(Vector3.Dot(last - wall.Transform.Position, wall.Transform.Right)) - post.X / 2f;
+        Assert.InRange(pastEdge, 0.08f - step - Eps, 0.08f + Eps);
+        Assert.Equal(0.65f, last.Y, 2);
+        Assert.True(Vector3.Dot(f.Controller.ClimbSurfaceNormal, face) > 0.999f, $"turned to {f.Controller.ClimbSurfaceNormal}");
     }
 
     [Theory]

@@ -54,6 +54,31 @@ public class NonBoxSlideTests
         Assert.InRange(last.Y, top - 0.1f, top + 0.1f);
     }
 
+    // A 2 m wide mesh wall, met through its bounding box, slid along: whatever the frame rate, the slide keeps to
+    // the bounding box's face and lets go within a step (at most 0.05 m) of the margin past its side, rather than
+    // following the box round the corner.
+    [Theory]
+    [InlineData(1f, 15)]
+    [InlineData(-1f, 60)]
+    [InlineData(1f, 144)]
+    public void SlidingSidewaysOffAMeshWallMetThroughItsBoundsLetsGoAtItsSide(float stick, int stepsPerSecond)
+    {
+        var f = new ClimbFixture(scene =>
+        {
+            SceneObject o = scene.CreateObject("Mesh Wall");
+            o.Transform.Position = new Vector3(0, 1.5f, 0.5f);
+            o.AddComponent<MeshCollider>().Mesh = MeshShapes.Box(new Vector3(2f, 3f, 1f));
+            o.AddComponent<HideSurface>();
+        }, new Vector3(0, 0, -0.3f), playerYaw: 0f, withMover: true);
+        f.Climb();
+
+        Vector3 last = f.SlideUntilDetached(new Vector2(stick, 0), 2 * stepsPerSecond, 1f / stepsPerSecond);
+
+        Assert.False(f.Controller.IsClimbing, $"still attached at {f.Position}");
+        Assert.InRange(MathF.Abs(last.X), 1.08f - 0.05f - 1e-3f, 1.08f + 1e-3f);
+        Assert.Equal(-1f, f.Controller.ClimbSurfaceNormal.Z, 3);
+    }
+
     [Fact]
     public void AJumpTappedInTheFrameASlideLetsGoIsTakenByTheSurface()
     {

@@ -81,13 +81,41 @@ public class BrushControlsTests : IDisposable
         Assert.Equal(0.069375f, f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform), 5);
         Assert.Equal(0.069375f * 0.12f, c.Ring.StartWidth, 5);
 
-        // A bake alone keeps the ring; the next size change resizes it from the baked body.
+        // The bake sizes the ring from the baked body at once: the same size then paints the same radius whether
+        // or not the slider was touched since.
         f.Painter.RefreshPaintCollider();
-        Assert.Equal(0.069375f, f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform), 5);
+        float baked = f.Painter.GetSurfaceRadius() * CharacterBrushPainter.VisualBrushScale;
+        Assert.NotEqual(0.069375f, baked, 3);
+        Assert.Equal(baked, c.Ring.GetPosition(0).Length(), 5);
+        Assert.Equal(baked, f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform), 5);
+        f.Painter.SetBrushSize(10);
+        Assert.Equal(baked, f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform), 5);
         f.Painter.SetBrushSize(4);
         Assert.Equal(0.015f * 0.75f, c.Ring.GetPosition(16).Length(), 5);
         Assert.Equal(0.006f, c.Ring.StartWidth, 5);
         Assert.Equal(0.015f, f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform), 5);
+    }
+
+    [Fact]
+    public void OneBrushSizePaintsOneRadiusWhetherOrNotTheSliderWasTouched()
+    {
+        var f = new PainterLevelFixture();
+        f.Pose();
+        Vector2 chest = f.ChestOnScreen();
+        float firstRadius = f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform);
+        f.Click(chest);
+        int firstDab = f.PaintedCount();
+        Assert.True(firstDab > 0);
+
+        f.Click(f.PaletteButton(CharacterBrushPainter.ResetPaintButtonName));
+        Assert.Equal(0, f.PaintedCount());
+        Slider size = f.Painter.brushSizeSlider!;
+        f.Click(PainterLevelFixture.Centre(size.HandleRect!));
+        Assert.Equal(10, f.Painter.brushRadius);
+
+        Assert.Equal(firstRadius, f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform), 5);
+        f.Click(chest);
+        Assert.Equal(firstDab, f.PaintedCount());
     }
 
     [Theory]

@@ -61,7 +61,7 @@ public class ClothPaintTests : IDisposable
         Vector3 cursor = f.Painter.surfaceBrushCursor!.Transform.Position;
         Assert.Equal(0f, Vector3.Distance(hit.Point + Vector3.Normalize(hit.Normal) * f.Painter.cursorSurfaceOffset, cursor), 3);
 
-        f.Drag(chest, chest + new Vector2(20f, 0f));
+        f.Drag(chest, chest + new Vector2(40f, 0f), frames: 16);
         Color[] vest = f.Ctx.Character.Clothing[ClothingPiece.Vest].SharedMesh!.Colors;
         Assert.Equal(f.Colors.Skip(start).Take(count), vest);
         Assert.True(vest.Count(c => c == WallColour) > 20, "The stroke should cover part of the vest in full.");

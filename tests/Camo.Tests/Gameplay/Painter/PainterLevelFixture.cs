@@ -56,8 +56,12 @@ internal sealed class PainterLevelFixture
     public Button PaletteButton(string name) =>
         Ctx.Palette!.GetComponentsInChildren<Button>(includeInactive: true).First(b => b.SceneObject.Name == name);
 
-    /// <summary>Poses through the "Pose" button, which opens the palette in paint mode.</summary>
-    public void Pose() => Click(Ctx.PoseButton!);
+    /// <summary>Poses as the player does: the "Pose" button opens the wheel, its first pose starts paint mode.</summary>
+    public void Pose()
+    {
+        Click(Ctx.PoseButton!);
+        Click(Host.Engine.FindObject("Pose Option 1")!.GetComponent<Button>()!);
+    }
 
     /// <summary>The screen point of the chest, in front of the posed body.</summary>
     public Vector2 ChestOnScreen()

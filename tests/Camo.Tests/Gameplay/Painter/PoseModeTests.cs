@@ -1,4 +1,6 @@
+using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
+using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
 namespace Camo.Tests.Gameplay.Painter;
@@ -52,6 +54,67 @@ public class PoseModeTests
         f.Click(f.PaletteButton(CharacterBrushPainter.PaintButtonName));
         Assert.True(p.brushModeEnabled);
         Assert.True(f.Ctx.Mover.IsPosing());
+    }
+
+    public static TheoryData<string, bool, bool> ModeControls => new()
+    {
+        // control, paint mode after, touch-pad mode after
+        { CharacterBrushPainter.PaintButtonName, true, false },
+        { CharacterBrushPainter.TouchPadButtonName, false, true },
+        { CharacterBrushPainter.EndPoseButtonName, false, false },
+        { "Pose Option 2", true, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(ModeControls))]
+    public void EveryModeControlPressedWhilePickingLeavesThePick(string control, bool paint, bool touchPad)
+    {
+        var f = new PainterLevelFixture();
+        CharacterBrushPainter p = f.Painter;
+        f.Pose();
+        Color brush = p.brushColor;
+        f.Click(f.Host.Engine.FindObject(EyedropperUi.ButtonName)!.GetComponent<Button>()!);
+        Assert.True(p.eyedropperMode);
+        f.Host.Input.MousePosition = f.EmptyScreenPoint();
+        f.Host.Step();
+        Assert.Contains("pick", p.brushStatus!.Content, StringComparison.OrdinalIgnoreCase);
+        // While picking, the paint control is the way back to the brush, so it can be pressed.
+        AssertButton(f.PaletteButton(CharacterBrushPainter.PaintButtonName), "PAINT MODE", selected: false);
+
+        if (control.StartsWith("Pose Option", StringComparison.Ordinal))
+            f.Click(f.Ctx.PoseButton!);
+        f.Click(f.Host.Engine.FindObject(control)!.GetComponent<Button>()!);
+
+        Assert.False(p.eyedropperMode);
+        Assert.False(p.eyedropperCrosshair!.SceneObject.ActiveSelf);
+        Assert.Equal(paint, p.brushModeEnabled);
+        Assert.Equal(touchPad, p.touchPadModeEnabled);
+        Assert.Equal(brush, p.brushColor);
+        f.Host.Input.MousePosition = f.EmptyScreenPoint();
+        f.Host.Step();
+        // Hiding the palette hides its status line with it, as it stands.
+        Assert.Equal(paint || touchPad, p.brushStatus.SceneObject.ActiveInHierarchy);
+        if (paint || touchPad)
+            Assert.DoesNotContain("pick", p.brushStatus.Content, StringComparison.OrdinalIgnoreCase);
+        if (paint)
+        {
+            AssertButton(f.PaletteButton(CharacterBrushPainter.PaintButtonName), "PAINT MODE ON", selected: true);
+            Assert.True(p.brushCircle!.SceneObject.ActiveSelf || p.surfaceBrushCursor!.ActiveSelf);
+        }
+    }
+
+    [Fact]
+    public void ATakenColourGivesThePaintControlItsSelectedLookBack()
+    {
+        var f = new PainterLevelFixture();
+        f.Host.Engine.Screen.ReadBackProvider = (x, y, w, h) => Enumerable.Repeat(new Color32(10, 200, 30, 255), w * h).ToArray();
+        f.Pose();
+        f.Click(f.Host.Engine.FindObject(EyedropperUi.ButtonName)!.GetComponent<Button>()!);
+        f.Click(f.EmptyScreenPoint());
+
+        Assert.False(f.Painter.eyedropperMode);
+        Assert.Equal(new Color(10 / 255f, 200 / 255f, 30 / 255f, 1f), f.Painter.brushColor);
+        AssertButton(f.PaletteButton(CharacterBrushPainter.PaintButtonName), "PAINT MODE ON", selected: true);
     }
 
     [Fact]

@@ -48,6 +48,10 @@ public sealed class CoinsTests : IDisposable
     [Theory]
     [InlineData(true, 250, 250)]
     [InlineData(false, 0, 0)]
+    // A damaged store's balance below zero reads as none.
+    [InlineData(true, -5, 0)]
+    [InlineData(true, int.MinValue, 0)]
+    [InlineData(true, int.MaxValue, int.MaxValue)]
     public void LaterRunsReadTheStoredBalance(bool coinsStored, int stored, int expected)
     {
         fx.Load(CoinStore, before: engine =>
@@ -71,7 +75,7 @@ public sealed class CoinsTests : IDisposable
     [InlineData(200, "add", 300, 500)]
     [InlineData(1000, "add", int.MaxValue, int.MaxValue)]
     [InlineData(int.MaxValue - 5, "add", 400, int.MaxValue)]
-    [InlineData(-40, "add", 100, 60)]
+    [InlineData(-40, "add", 100, 100)]
     [InlineData(int.MinValue + 50, "remove", 100, 0)]
     public void EveryChangeIsStoredAndSavedAtOnceWithinZeroAndTheLargestStoredCount(int start, string change, int amount, int expected)
     {
@@ -144,6 +148,19 @@ public sealed class CoinsTests : IDisposable
         fx.Host.Step();
 
         Assert.Equal("1400", balance!.Content);
+        Assert.Equal(52, balance.FontSize);
+
+        // The largest balance stays on one line within the text's width (the font's digits are 0.636 of its size
+        // wide), and a short one is back at the size the scene gave.
+        CoinManager.Instance.AddCoins(int.MaxValue);
+        fx.Host.Step();
+        Assert.Equal("2147483647", balance.Content);
+        Assert.False(balance.Wrap);
+        Assert.InRange(balance.FontSize * 10 * 0.636f, 230f * 0.8f, 230f);
+        CoinManager.Instance.RemoveCoins(int.MaxValue);
+        fx.Host.Step();
+        Assert.Equal("0", balance.Content);
+        Assert.Equal(52, balance.FontSize);
     }
 
     [Theory]

@@ -5,6 +5,8 @@ using Camo.Engine.UI;
 using Camo.Game.AdsScript;
 using Camo.Game.Content;
 using Camo.Game.Scripts;
+using Camo.Services;
+using Camo.Services.Scripting;
 
 namespace Camo.Tests.Scripts.FrontEnd;
 
@@ -36,6 +38,16 @@ public sealed class FrontEndRoadTests : IDisposable
         fx.Host.Step(1, FrontEndFixture.Frame);
     }
 
+    // Frames with the stand-ins' clock kept in step, so that the ads they script load and play.
+    private void RunWithServices(StandInServices services, float seconds)
+    {
+        for (float t = 0; t < seconds; t += FrontEndFixture.Frame)
+        {
+            services.TestClock!.Advance(FrontEndFixture.Frame);
+            fx.Host.Step(1, FrontEndFixture.Frame);
+        }
+    }
+
     private string[] OpenMenuPanels()
     {
         WV_MainMenu menu = WV_MainMenu.instance!;
@@ -58,6 +70,23 @@ public sealed class FrontEndRoadTests : IDisposable
         fx.Run(1.5f);
         Assert.Equal(["Main Menu Panel"], OpenMenuPanels());
         Assert.True(Active("Coins Panel").ActiveSelf);
+
+        // A reward earned in the menu changes the balance the menu shows: the first request only loads the video,
+        // the second plays it, and its reward adds to the coins at once.
+        StandInServices services = StandInServices.Current;
+        services.Script!.Mediation.Loads.Fallback = LoadOutcome.FillAfter(0.5);
+        Text balance = Active("Coins Panel").GetComponentsInChildren<Text>().Single(t => t.Name == "Coins");
+        Assert.Equal("1000", balance.Content);
+        Click(Active("Free Coins Button"));
+        RunWithServices(services, 8.5f);
+        Click(Active("Free Coins Button"));
+        RunWithServices(services, 8.5f + (float)services.Script.RewardedCountdown);
+        Assert.Equal(1400, CoinManager.Instance!.coins);
+        Assert.Equal("1400", balance.Content);
+        Assert.True(services.Overlays.PressClose());
+        RunWithServices(services, 0.5f);
+        Click(Active("Close Reward Button"));
+        Assert.Equal(["Main Menu Panel"], OpenMenuPanels());
 
         Click(Active("Exit Button"));
         Assert.Equal(["Exit Game Panel"], OpenMenuPanels());

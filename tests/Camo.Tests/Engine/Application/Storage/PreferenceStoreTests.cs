@@ -93,47 +93,61 @@ public sealed class PreferenceStoreTests : IDisposable
     }
 
     public static TheoryData<string> OddThingsAtThePath =>
-        ["named pipe", "link to a named pipe", "link to /dev/zero", "file past the size limit"];
+        ["named pipe", "link to a named pipe", "link to /dev/zero", "file past the size limit", "folder"];
 
     [Theory]
     [MemberData(nameof(OddThingsAtThePath))]
     public void OnlyARegularFileOfSaneSizeIsReadAndAnythingElseIsMovedAside(string kind)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        string? pipe = null;
         switch (kind)
         {
             case "named pipe":
                 // Opened for reading, a pipe without a writer would block the start for ever.
-                MakePipe(StorePath);
+                MakePipe(pipe = StorePath);
                 break;
             case "link to a named pipe":
-                MakePipe(folder.File("pipe"));
+                MakePipe(pipe = folder.File("pipe"));
                 File.CreateSymbolicLink(StorePath, folder.File("pipe"));
                 break;
             case "link to /dev/zero":
                 File.CreateSymbolicLink(StorePath, "/dev/zero");
+                break;
+            case "folder":
+                // Set aside whole, with what it holds.
+                Directory.CreateDirectory(StorePath);
+                File.WriteAllText(Path.Combine(StorePath, "inside"), "kept");
                 break;
             default:
                 File.WriteAllText(StorePath, "{\"Coins\": 1" + new string(' ', PreferenceFile.MaxFileBytes) + "}");
                 break;
         }
 
-        PreferenceStore store = Open();
+        // A store that opens what it should not blocks here for ever; the writer's end lets the stuck reader go.
+        PreferenceStore store = Bounded.Run($"Opening a store over a {kind}", Open, pipe is null ? null : () => OpenWriterEnd(pipe));
 
         Assert.False(store.HasKey("Coins"));
         Assert.False(Path.Exists(StorePath));
         string moved = Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(StorePath)!, PreferenceLocation.FileName + ".damaged-*"));
         Assert.Contains(moved, Assert.Single(log.Lines(LogLevel.Warning)));
+        if (kind == "folder")
+            Assert.Equal("kept", File.ReadAllText(Path.Combine(moved, "inside")));
         store.SetInteger("Coins", 3);
         Assert.True(store.Save());
-        Assert.Equal(3, Open().GetInteger("Coins"));
+        Assert.Equal(3, Bounded.Run("Opening the saved store again", Open).GetInteger("Coins"));
     }
 
     private static void MakePipe(string path)
     {
         using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
-        mkfifo.WaitForExit();
+        Bounded.WaitForExit(mkfifo, "mkfifo");
         Assert.Equal(0, mkfifo.ExitCode);
+    }
+
+    private static void OpenWriterEnd(string pipe)
+    {
+        using var writer = new FileStream(pipe, FileMode.Open, FileAccess.Write);
     }
 
     [Fact]
@@ -159,11 +173,23 @@ public sealed class PreferenceStoreTests : IDisposable
         Assert.Equal(7, Open().GetInteger("Coins"));
     }
 
-    [Fact]
-    public void AHalfWrittenTemporaryFileFromACrashIsIgnored()
+    public static TheoryData<string> Leftovers =>
+        ["half-written file at the old shared name", "folder at the old shared name", "file of a writer that is gone"];
+
+    [Theory]
+    [MemberData(nameof(Leftovers))]
+    public void ALeftoverTemporaryFileFromACrashIsIgnored(string kind)
     {
         WriteRaw("{\"Coins\": 1000}");
-        File.WriteAllText(StorePath + ".tmp", "{\"Coins\": 5");
+        string leftover = kind switch
+        {
+            "file of a writer that is gone" => StorePath + $".{ExitedProcessId()}-0badf00d.tmp",
+            _ => StorePath + ".tmp",
+        };
+        if (kind.StartsWith("folder", StringComparison.Ordinal))
+            Directory.CreateDirectory(leftover);
+        else
+            File.WriteAllText(leftover, "{\"Coins\": 5");
 
         PreferenceStore store = Open();
         Assert.Equal(1000, store.GetInteger("Coins"));
@@ -171,8 +197,94 @@ public sealed class PreferenceStoreTests : IDisposable
 
         store.SetInteger("Coins", 6);
         Assert.True(store.Save());
-        Assert.Equal(6, Open().GetInteger("Coins"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        store.SetInteger("Coins", 7);
+        Assert.True(store.Save());
+        Assert.Equal(7, Open().GetInteger("Coins"));
+        Assert.False(File.Exists(leftover));
+        Assert.Empty(log.Entries);
+    }
+
+    private static int ExitedProcessId()
+    {
+        using var gone = System.Diagnostics.Process.Start("true")!;
+        gone.WaitForExit();
+        return gone.Id;
+    }
+
+    [Fact]
+    public void TwoWritersOfOneFileEachWriteThroughATemporaryFileOfTheirOwn()
+    {
+        PreferenceStore first = Open();
+        PreferenceStore second = Open();
+        second.SetInteger("Coins", 2);
+        // The second writer saves whole between the first's flushed temporary file and its rename.
+        first.TemporaryWritten = _ => Assert.True(second.Save());
+        first.SetInteger("Coins", 1);
+
+        Assert.True(first.Save());
+
+        Assert.Equal(1, Open().GetInteger("Coins"));
+        Assert.Equal([PreferenceLocation.FileName], Directory.GetFileSystemEntries(Path.GetDirectoryName(StorePath)!).Select(Path.GetFileName));
+        Assert.Empty(log.Entries);
+    }
+
+    [Fact]
+    public void AFileHeldLockedByAnotherProgramIsLeftAsItIsAndNeverWrittenOver()
+    {
+        const string Stored = "{\"Coins\": 750, \"HasStartedBefore\": 1}";
+        WriteRaw(Stored);
+        PreferenceStore store;
+        using (new FileStream(StorePath, FileMode.Open, FileAccess.ReadWrite, FileShare.None))
+        {
+            store = Open();
+            store.SetInteger("Coins", 1000);
+            Assert.False(store.Save());
+        }
+
+        Assert.Equal(Stored, File.ReadAllText(StorePath));
+        Assert.Empty(Directory.GetFileSystemEntries(Path.GetDirectoryName(StorePath)!, PreferenceLocation.FileName + ".damaged-*"));
+        Assert.Contains(StorePath, Assert.Single(log.Lines(LogLevel.Error)));
+        Assert.Empty(log.Lines(LogLevel.Warning));
+        Assert.Equal(1000, store.GetInteger("Coins"));
+        Assert.Equal(750, Open().GetInteger("Coins"));
+    }
+
+    [Fact]
+    public void AByteOrderMarkBeforeTheObjectIsSkipped()
+    {
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.WriteAllBytes(StorePath, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"Coins\": 750, \"HasStartedBefore\": 1}")]);
+
+        PreferenceStore store = Open();
+
+        Assert.Equal(750, store.GetInteger("Coins"));
+        Assert.True(store.HasKey("HasStartedBefore"));
+        Assert.Empty(log.Entries);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void ALinkedFileIsWrittenWhereTheLinkLeads(bool relative)
+    {
+        Directory.CreateDirectory(folder.File("dotfiles"));
+        string target = folder.File(Path.Combine("dotfiles", "camo.json"));
+        File.WriteAllText(target, "{\"Coins\": 750}");
+        Directory.CreateDirectory(Path.GetDirectoryName(StorePath)!);
+        File.CreateSymbolicLink(StorePath, relative ? Path.Combine("..", "dotfiles", "camo.json") : target);
+
+        PreferenceStore store = Open();
+        Assert.Equal(750, store.GetInteger("Coins"));
+        store.SetInteger("Coins", 800);
+        Assert.True(store.Save());
+        store.SetInteger("Coins", 850);
+        Assert.True(store.Save());
+
+        Assert.NotNull(new FileInfo(StorePath).LinkTarget);
+        Assert.Contains("850", File.ReadAllText(target));
+        Assert.Equal(850, Open().GetInteger("Coins"));
+        Assert.Single(Directory.GetFileSystemEntries(Path.GetDirectoryName(target)!));
+        Assert.Empty(log.Entries);
     }
 
     [Fact]
