@@ -21,9 +21,9 @@ public class JoystickTests
     public void APressAndDragGiveADirectionOfLengthAtMostOne(float dx, float dy, float x, float y)
     {
         var (ui, stick) = Stick();
-        ui.Press(Centre + new Vector2(10, 0));
+        ui.Pointer.Press(Centre + new Vector2(10, 0));
         Assert.Equal(0.1f, stick.Direction.X, 4);
-        ui.MoveTo(Centre + new Vector2(dx, dy));
+        ui.Pointer.MoveTo(Centre + new Vector2(dx, dy));
         Assert.Equal(x, stick.Direction.X, 4);
         Assert.Equal(y, stick.Direction.Y, 4);
         Assert.True(stick.Direction.Length() <= 1.0001f);
@@ -34,14 +34,14 @@ public class JoystickTests
     public void ReleaseAndSwitchOffPutItBackToZero()
     {
         var (ui, stick) = Stick();
-        ui.Press(Centre + new Vector2(60, 0));
-        ui.Release(Centre + new Vector2(80, 0));
+        ui.Pointer.Press(Centre + new Vector2(60, 0));
+        ui.Pointer.Release(Centre + new Vector2(80, 0));
         Assert.Equal(Vector2.Zero, stick.Direction);
         Assert.Equal(Vector2.Zero, stick.Handle!.AnchoredPosition);
-        ui.Press(Centre + new Vector2(60, 0));
+        ui.Pointer.Press(Centre + new Vector2(60, 0));
         stick.SceneObject.SetActive(false);
         Assert.Equal(Vector2.Zero, stick.Direction);
-        ui.Press(new Vector2(10, 10)); // a press outside never steers
+        ui.Pointer.Press(new Vector2(10, 10)); // a press outside never steers
         Assert.Equal(Vector2.Zero, stick.Direction);
     }
 }

@@ -103,7 +103,7 @@ public class ListenerTests
             button.OnClick.BindScene(a, nameof(Receiver.Fail));
             button.OnClick.BindScene(a, nameof(Receiver.Ping));
         });
-        ui.Click(new Vector2(960, 540));
+        ui.Pointer.Click(new Vector2(960, 540));
         Assert.Equal(new[] { "ping" }, a.Calls);
         Assert.Contains(ui.Engine.Log.Entries, e => e.Level == LogLevel.Error && e.Message.Contains("broken listener"));
     }

@@ -18,10 +18,10 @@ public class PointerEventTests
             Image pad = UiFactory.CreateImage(f.Root, "Pad", new Vector2(100, 100));
             pad.SceneObject.AddComponent<PointerRecorder>().Journal = journal;
         });
-        ui.Press(Centre);
-        ui.MoveTo(new Vector2(1500, 900));
-        ui.MoveTo(new Vector2(1500, 900)); // no movement, no drag
-        ui.Release(new Vector2(1500, 900));
+        ui.Pointer.Press(Centre);
+        ui.Pointer.MoveTo(new Vector2(1500, 900));
+        ui.Pointer.MoveTo(new Vector2(1500, 900)); // no movement, no drag
+        ui.Pointer.Release(new Vector2(1500, 900));
         Assert.Equal(new[] { "Pad.down@960,540", "Pad.drag@1500,900", "Pad.up@1500,900" }, journal);
     }
 
@@ -36,9 +36,9 @@ public class PointerEventTests
             UiFactory.CreateImage(holder, "Picture", new Vector2(100, 100));
             UiFactory.CreateImage(f.Root, "Elsewhere", new Vector2(100, 100), anchoredPosition: new Vector2(500, 0));
         });
-        ui.Click(Centre);
-        ui.Press(Centre);
-        ui.Release(Centre + new Vector2(500, 0));
+        ui.Pointer.Click(Centre);
+        ui.Pointer.Press(Centre);
+        ui.Pointer.Release(Centre + new Vector2(500, 0));
         Assert.Equal(new[] { "Holder.down@960,540", "Holder.up@960,540", "Holder.click", "Holder.down@960,540", "Holder.drag@1460,540", "Holder.up@1460,540" }, journal);
     }
 
@@ -52,10 +52,10 @@ public class PointerEventTests
             UiFactory.CreateButton(f.Root, "Play", new Vector2(200, 100), "PLAY").OnClick.AddListener(() => clicks++);
             panel = UiFactory.CreateImage(f.Root, "Panel", new Vector2(800, 600)).SceneObject;
         });
-        ui.Click(Centre);
+        ui.Pointer.Click(Centre);
         Assert.Equal(0, clicks);
         panel.AddComponent<CanvasGroup>().BlocksRaycasts = false;
-        ui.Click(Centre);
+        ui.Pointer.Click(Centre);
         Assert.Equal(1, clicks);
     }
 
@@ -79,7 +79,7 @@ public class PointerEventTests
             case "button disabled": button.Enabled = false; break;
             case "no event system": ui.Engine.FindFirst<EventSystem>()!.Enabled = false; break;
         }
-        ui.Click(Centre);
+        ui.Pointer.Click(Centre);
         Assert.Equal(0, clicks);
     }
 
@@ -89,9 +89,9 @@ public class PointerEventTests
         Button button = null!;
         var ui = new UiFixture(f => button = UiFactory.CreateButton(f.Root, "Crouch", new Vector2(200, 100), "CROUCH"));
         Graphic g = button.TargetGraphic!;
-        ui.Press(Centre);
+        ui.Pointer.Press(Centre);
         Assert.Equal(button.PressedTint, g.ControlTint);
-        ui.Release(Centre);
+        ui.Pointer.Release(Centre);
         Assert.Equal(button.NormalTint, g.ControlTint);
         button.Interactable = false;
         Assert.Equal(button.DisabledTint, g.ControlTint);
@@ -111,8 +111,7 @@ public class PointerEventTests
         });
         var l = new Vector2(660, 540);
         var r = new Vector2(1260, 540);
-        ui.Host.Input.SetMouseButton(MouseButton.Left, true);
-        ui.Host.Input.MousePosition = r;
+        ui.Pointer.Hold(r);
         ui.Host.Input.Touches.Add(new Touch(3, TouchPhase.Began, l, Vector2.Zero));
         ui.Host.Input.Touches.Add(new Touch(7, TouchPhase.Began, r, Vector2.Zero));
         ui.Host.Step();
@@ -158,9 +157,9 @@ public class PointerEventTests
     {
         var ui = new UiFixture(f => UiFactory.CreateImage(f.Root, "Palette", new Vector2(100, 100)));
         EventSystem es = ui.Engine.Ui.EventSystem!;
-        ui.MoveTo(Centre);
+        ui.Pointer.MoveTo(Centre);
         Assert.True(es.IsPointerOverObject());
-        ui.MoveTo(new Vector2(5, 5));
+        ui.Pointer.MoveTo(new Vector2(5, 5));
         Assert.False(es.IsPointerOverObject());
         Assert.True(es.IsCurrent);
     }

@@ -55,16 +55,16 @@ public class SliderTests
     public void ThePointerSetsTheValueByPressAndDragAlsoPastTheEnds()
     {
         var (ui, slider, heard) = BrushSlider();
-        ui.Press(new Vector2(960 - 100, 540));
+        ui.Pointer.Press(new Vector2(960 - 100, 540));
         Assert.Equal(0.25f, slider.Value, 4);
-        ui.MoveTo(new Vector2(960 + 150, 700));
+        ui.Pointer.MoveTo(new Vector2(960 + 150, 700));
         Assert.Equal(0.875f, slider.Value, 4);
-        ui.MoveTo(new Vector2(1900, 540));
+        ui.Pointer.MoveTo(new Vector2(1900, 540));
         Assert.Equal(1f, slider.Value);
-        ui.Release(new Vector2(1900, 540));
+        ui.Pointer.Release(new Vector2(1900, 540));
         Assert.Equal(3, heard.Count);
         slider.Interactable = false;
-        ui.Click(new Vector2(960 - 100, 540));
+        ui.Pointer.Click(new Vector2(960 - 100, 540));
         Assert.Equal(1f, slider.Value);
     }
 }

@@ -4,6 +4,7 @@ using Camo.Engine.Hosting;
 using Camo.Engine.Input;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Engine.UI;
 
@@ -22,9 +23,13 @@ internal sealed class UiFixture
         }));
         Host.Engine.Screen.SetSize(width, height);
         Host.LoadNow(0);
+        Pointer = new TestPointer(Host);
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The mouse the tests press the canvas with.</summary>
+    public TestPointer Pointer { get; }
 
     public GameEngine Engine => Host.Engine;
 
@@ -39,32 +44,6 @@ internal sealed class UiFixture
     {
         Engine.Screen.SetSize(width, height);
         Host.Step();
-    }
-
-    public void Press(Vector2 p)
-    {
-        Host.Input.MousePosition = p;
-        Host.Input.SetMouseButton(MouseButton.Left, true);
-        Host.Step();
-    }
-
-    public void MoveTo(Vector2 p)
-    {
-        Host.Input.MousePosition = p;
-        Host.Step();
-    }
-
-    public void Release(Vector2 p)
-    {
-        Host.Input.MousePosition = p;
-        Host.Input.SetMouseButton(MouseButton.Left, false);
-        Host.Step();
-    }
-
-    public void Click(Vector2 p)
-    {
-        Press(p);
-        Release(p);
     }
 
     public List<UiHit> Cast(Vector2 p)

@@ -9,6 +9,7 @@ using Camo.Engine.UI;
 using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.Eyedropper;
 
@@ -71,6 +72,7 @@ internal sealed class EyedropperFixture
             made = painter;
         });
         Painter = made!;
+        Pointer = new TestPointer(Host);
         Host.Engine.Screen.ReadBackProvider = (x, y, w, h) =>
         {
             Reads.Add((x, y, w, h));
@@ -85,6 +87,9 @@ internal sealed class EyedropperFixture
     }
 
     public HeadlessHost Host { get; }
+
+    /// <summary>The mouse the tests hover, press and click with.</summary>
+    public TestPointer Pointer { get; }
 
     public CharacterBrushPainter Painter { get; }
 
@@ -113,27 +118,4 @@ internal sealed class EyedropperFixture
     public Vector2 CharacterPoint => ScreenOf(Painter.paintCollider!.WorldBounds.Center);
 
     public int ClipPlays(AudioClip? clip) => Host.Engine.Audio.History.Count(r => r.Clip == clip);
-
-    public void Hover(Vector2 position)
-    {
-        Host.Input.MousePosition = position;
-        Host.Input.SetMouseButton(MouseButton.Left, false);
-        Host.Step();
-    }
-
-    /// <summary>The frame the button goes down; a sample it starts ends with that frame.</summary>
-    public void Press(Vector2 position)
-    {
-        Host.Input.MousePosition = position;
-        Host.Input.SetMouseButton(MouseButton.Left, true);
-        Host.Step();
-    }
-
-    /// <summary>A press, then the button up on the next frame.</summary>
-    public void Click(Vector2 position)
-    {
-        Press(position);
-        Host.Input.SetMouseButton(MouseButton.Left, false);
-        Host.Step();
-    }
 }

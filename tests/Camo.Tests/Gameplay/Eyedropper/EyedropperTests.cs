@@ -25,7 +25,7 @@ public class EyedropperTests
         Assert.Equal("Move the brush onto a colored wall/object, then click/tap.", f.Painter.brushStatus!.Content);
 
         Vector2 at = f.WallPoint;
-        f.Click(at);
+        f.Pointer.Click(at);
 
         Assert.True(CharacterBrushPainter.TryGetScreenBlockOrigin(at, 1280, 720, out int x0, out int y0));
         Assert.Equal([(x0, y0, 3, 3)], f.Reads);
@@ -44,7 +44,7 @@ public class EyedropperTests
         var f = new EyedropperFixture();
         f.ScreenPixels = Enumerable.Range(0, 9).Select(i => new Color32((byte)(i * 30), (byte)(255 - i * 10), 7, 0)).ToArray();
         f.Painter.EnableEyedropper();
-        f.Click(f.WallPoint);
+        f.Pointer.Click(f.WallPoint);
         Assert.Equal(new Color(120f / 255f, 215f / 255f, 7f / 255f, 1f), f.Painter.brushColor);
     }
 
@@ -54,7 +54,7 @@ public class EyedropperTests
         var f = new EyedropperFixture();
         f.Painter.EnableEyedropper();
         Vector2 at = f.WallPoint;
-        f.Hover(at);
+        f.Pointer.Hover(at);
 
         Assert.True(f.Host.Engine.Physics.RayCast(f.Camera.ScreenPointToRay(at), out RayHit hit, 100f));
         Material wall = hit.Collider!.GetComponent<MeshRenderer>()!.SharedMaterial!;
@@ -68,7 +68,7 @@ public class EyedropperTests
         Assert.Equal("Ready to pick from Striped Wall. Click/tap now.", f.Painter.brushStatus!.Content);
         Assert.Empty(f.Reads);
 
-        f.Click(at);
+        f.Pointer.Click(at);
         Assert.Equal(Sampled(200, 100, 50), f.Painter.brushColor);
         Assert.NotEqual(expected, f.Painter.brushColor);
     }
@@ -78,7 +78,7 @@ public class EyedropperTests
     {
         var f = new EyedropperFixture();
         f.Painter.EnableEyedropper();
-        f.Hover(f.CratePoint);
+        f.Pointer.Hover(f.CratePoint);
         Assert.Equal(new Color(0.1f, 0.6f, 0.3f, 1f), f.Painter.eyedropperCrosshair!.Color);
         Assert.Equal("Ready to pick from Plain Crate. Click/tap now.", f.Painter.brushStatus!.Content);
     }
@@ -89,10 +89,10 @@ public class EyedropperTests
         var f = new EyedropperFixture();
         f.Painter.EnableEyedropper();
         Vector2 sky = new(640f, 715f);
-        f.Hover(sky);
+        f.Pointer.Hover(sky);
         Assert.Equal(Color.White, f.Painter.eyedropperCrosshair!.Color);
         Assert.Equal("Click/tap to pick the visible color under the cross.", f.Painter.brushStatus!.Content);
-        f.Click(sky);
+        f.Pointer.Click(sky);
         Assert.Equal(Sampled(200, 100, 50), f.Painter.brushColor);
     }
 
@@ -102,8 +102,8 @@ public class EyedropperTests
         var f = new EyedropperFixture();
         Color before = f.Painter.brushColor;
         f.Painter.EnableEyedropper();
-        f.Hover(f.CharacterPoint);
-        f.Click(f.CharacterPoint);
+        f.Pointer.Hover(f.CharacterPoint);
+        f.Pointer.Click(f.CharacterPoint);
 
         Assert.Empty(f.Reads);
         Assert.Equal(before, f.Painter.brushColor);
@@ -117,7 +117,7 @@ public class EyedropperTests
     public void APaintModePressThatMissesTheCharacterSamplesTheScreen()
     {
         var f = new EyedropperFixture();
-        f.Press(f.WallPoint);
+        f.Pointer.Press(f.WallPoint);
         Assert.Single(f.Reads);
         Assert.Equal(Sampled(200, 100, 50), f.Painter.brushColor);
         Assert.Equal(PickedText, f.Painter.brushStatus!.Content);
@@ -130,7 +130,7 @@ public class EyedropperTests
         var f = new EyedropperFixture();
         f.Painter.EnableEyedropper();
         Vector3 button = f.PaletteButton.Transform.Position;
-        f.Click(new Vector2(button.X, button.Y));
+        f.Pointer.Click(new Vector2(button.X, button.Y));
         Assert.Empty(f.Reads);
         Assert.True(f.Painter.eyedropperMode);
     }
@@ -144,7 +144,7 @@ public class EyedropperTests
         Color before = f.Painter.brushColor;
         f.Painter.EnableEyedropper();
         f.Host.Engine.Screen.SetSize(width, height);
-        f.Click(new Vector2(1f, 1f));
+        f.Pointer.Click(new Vector2(1f, 1f));
 
         Assert.Empty(f.Reads);
         Assert.Equal(before, f.Painter.brushColor);
@@ -167,7 +167,7 @@ public class EyedropperTests
 
         f.Painter.EnablePaintMode();
         f.Painter.EnableEyedropper();
-        f.Click(f.WallPoint);
+        f.Pointer.Click(f.WallPoint);
         Assert.Single(f.Reads);
         Assert.Equal(Sampled(200, 100, 50), f.Painter.brushColor);
     }
@@ -178,7 +178,7 @@ public class EyedropperTests
         var f = new EyedropperFixture();
         f.Painter.EnableEyedropper();
         f.Painter.screenSamplePending = true;
-        f.Click(f.WallPoint);
+        f.Pointer.Click(f.WallPoint);
         Assert.Empty(f.Reads);
     }
 }

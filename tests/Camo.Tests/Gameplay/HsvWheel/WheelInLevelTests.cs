@@ -7,6 +7,7 @@ using Camo.Engine.UI;
 using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.HsvWheel;
 
@@ -44,11 +45,7 @@ public class WheelInLevelTests
         public void ClickWheel(Vector2 fromCentre)
         {
             Vector3 world = Picker.colorWheel!.Transform.TransformPoint(new Vector3(fromCentre, 0f));
-            Host.Input.MousePosition = new Vector2(world.X, world.Y);
-            Host.Input.SetMouseButton(MouseButton.Left, true);
-            Host.Step();
-            Host.Input.SetMouseButton(MouseButton.Left, false);
-            Host.Step();
+            new TestPointer(Host).Click(new Vector2(world.X, world.Y));
         }
     }
 

@@ -3,6 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Hosting;
 using Camo.Engine.UI;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.LevelManager;
 
@@ -142,11 +143,13 @@ public class WiringTests
             (centre + new Vector2(0f, -radius * 2f), true, new Vector2(0f, -1f)),
             (centre, false, Vector2.Zero),
         ];
+        var pointer = new TestPointer(f.Host);
         foreach ((Vector2 at, bool held, Vector2 expected) in frames)
         {
-            f.Host.Input.MousePosition = at;
-            f.Host.Input.SetMouseButton(Camo.Engine.Input.MouseButton.Left, held);
-            f.Host.Step();
+            if (held)
+                pointer.Press(at);
+            else
+                pointer.Release(at);
             Assert.Equal(expected.X, stick.Direction.X, 3);
             Assert.Equal(expected.Y, stick.Direction.Y, 3);
             Assert.Equal(stick.Direction, f.Mover.GetLockedMovementInput());

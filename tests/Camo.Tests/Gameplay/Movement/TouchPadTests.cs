@@ -5,6 +5,7 @@ using Camo.Engine.Input;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.Movement;
 
@@ -90,12 +91,10 @@ public class TouchPadTests
     public void ADragThatBeginsOnAControlIsLeftToTheControl(Under under, bool looks)
     {
         var (host, pad, press) = PadWith(under);
-        host.Input.MousePosition = press;
-        host.Input.SetMouseButton(MouseButton.Left, true);
-        host.Step();
+        var pointer = new TestPointer(host);
+        pointer.Press(press);
         // Slid off the control: a drag the pad did not take at the press stays the control's.
-        host.Input.MousePosition = press + new Vector2(300, 100);
-        host.Step();
+        pointer.MoveTo(press + new Vector2(300, 100));
 
         Vector2 look = pad.ConsumeLookInput();
 

@@ -6,6 +6,7 @@ using Camo.Engine.Scenes;
 using Camo.Engine.UI;
 using Camo.Game;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.Painter;
 
@@ -110,7 +111,7 @@ public class BrushControlsTests : IDisposable
         f.Click(f.PaletteButton(CharacterBrushPainter.ResetPaintButtonName));
         Assert.Equal(0, f.PaintedCount());
         Slider size = f.Painter.brushSizeSlider!;
-        f.Click(PainterLevelFixture.Centre(size.HandleRect!));
+        f.Click(TestPointer.Centre(size.HandleRect!));
         Assert.Equal(10, f.Painter.brushRadius);
 
         Assert.Equal(firstRadius, f.Painter.GetPaintWorldRadius(f.Painter.PaintTransform), 5);

@@ -5,6 +5,7 @@ using Camo.Engine.Rendering;
 using Camo.Game;
 using Camo.Game.Content.Character;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.Painter;
 
@@ -61,7 +62,7 @@ public class ClothPaintTests : IDisposable
         Vector3 cursor = f.Painter.surfaceBrushCursor!.Transform.Position;
         Assert.Equal(0f, Vector3.Distance(hit.Point + Vector3.Normalize(hit.Normal) * f.Painter.cursorSurfaceOffset, cursor), 3);
 
-        f.Drag(chest, chest + new Vector2(40f, 0f), frames: 16);
+        f.Pointer.Drag(chest, chest + new Vector2(40f, 0f), frames: 16);
         Color[] vest = f.Ctx.Character.Clothing[ClothingPiece.Vest].SharedMesh!.Colors;
         Assert.Equal(f.Colors.Skip(start).Take(count), vest);
         Assert.True(vest.Count(c => c == WallColour) > 20, "The stroke should cover part of the vest in full.");
@@ -79,7 +80,7 @@ public class ClothPaintTests : IDisposable
 
         f.Painter.EnablePaintMode();
         f.Painter.SetRed();
-        f.Drag(f.ChestOnScreen(), f.ChestOnScreen() + new Vector2(10f, 0f));
+        f.Pointer.Drag(f.ChestOnScreen(), f.ChestOnScreen() + new Vector2(10f, 0f));
         Assert.Contains(vest.SharedMesh!.Colors, c => c == new Color(0.95f, 0.12f, 0.12f, 1f));
         Assert.Equal(WallColour, vest.PropertyBlock.GetColor(ShaderLibrary.BaseColor));
     }
@@ -89,7 +90,7 @@ public class ClothPaintTests : IDisposable
     {
         var f = new PainterLevelFixture();
         f.Painter.EnablePaintMode();
-        f.Drag(f.ChestOnScreen(), f.ChestOnScreen() + new Vector2(20f, 0f));
+        f.Pointer.Drag(f.ChestOnScreen(), f.ChestOnScreen() + new Vector2(20f, 0f));
         Assert.True(f.PaintedCount() > 0);
         f.Painter.ResetPaint();
         Assert.Equal(0, f.PaintedCount());

@@ -8,6 +8,7 @@ using Camo.Engine.UI;
 using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.Painter;
 
@@ -20,6 +21,7 @@ internal sealed class PainterLevelFixture
         LevelContext? built = null;
         Host = HeadlessHost.ForScene(scene => built = LevelSceneBuilder.Build(scene, LevelDesigns.Courtyard));
         Ctx = built!;
+        Pointer = new TestPointer(Host);
         Host.Step(3);
     }
 
@@ -33,24 +35,17 @@ internal sealed class PainterLevelFixture
 
     public Color[] Colors => Painter.vertexColors!;
 
-    /// <summary>A press and release on a button's centre, as the player clicks it with the mouse.</summary>
-    public void Click(Button button) => Click(Centre(button.GetRectTransform()!));
+    /// <summary>The mouse the tests press, drag and click with.</summary>
+    public TestPointer Pointer { get; }
 
+    /// <summary>A press and release on a button's centre, as the player clicks it with the mouse.</summary>
+    public void Click(Button button) => Click(TestPointer.Centre(button.GetRectTransform()!));
+
+    /// <summary>The pointer moved onto <paramref name="screen"/> first, then pressed and released there.</summary>
     public void Click(Vector2 screen)
     {
-        Host.Input.MousePosition = screen;
-        Host.Step();
-        Host.Input.SetMouseButton(MouseButton.Left, true);
-        Host.Step();
-        Host.Input.SetMouseButton(MouseButton.Left, false);
-        Host.Step();
-    }
-
-    public static Vector2 Centre(RectTransform rect)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        rect.GetWorldCorners(corners);
-        return new Vector2((corners[0].X + corners[2].X) / 2f, (corners[0].Y + corners[2].Y) / 2f);
+        Pointer.Hover(screen);
+        Pointer.Click(screen);
     }
 
     public Button PaletteButton(string name) =>
@@ -69,21 +64,6 @@ internal sealed class PainterLevelFixture
         Vector3 chest = Ctx.Player.Transform.Position + new Vector3(0f, 1.25f, 0f);
         Vector3 s = Camera.WorldToScreenPoint(chest);
         return new Vector2(s.X, s.Y);
-    }
-
-    /// <summary>Holds the left button from <paramref name="from"/>, drags to <paramref name="to"/> over some frames, and lets go.</summary>
-    public void Drag(Vector2 from, Vector2 to, int frames = 6)
-    {
-        Host.Input.MousePosition = from;
-        Host.Step();
-        Host.Input.SetMouseButton(MouseButton.Left, true);
-        for (int i = 0; i <= frames; i++)
-        {
-            Host.Input.MousePosition = Vector2.Lerp(from, to, i / (float)frames);
-            Host.Step();
-        }
-        Host.Input.SetMouseButton(MouseButton.Left, false);
-        Host.Step();
     }
 
     /// <summary>A point of the screen with no UI under it, well away from the character.</summary>

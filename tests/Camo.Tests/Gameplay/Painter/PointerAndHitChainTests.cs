@@ -7,6 +7,7 @@ using Camo.Engine.Rendering;
 using Camo.Engine.UI;
 using Camo.Game;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.Painter;
 
@@ -41,7 +42,7 @@ public class PointerAndHitChainTests : IDisposable
         Assert.False(f.Painter.brushCircle!.SceneObject.ActiveSelf);
         Assert.Equal("Paint target ready. Hold and drag to paint.", f.Painter.brushStatus!.Content);
 
-        f.Drag(chest, chest + new Vector2(30f, 0f));
+        f.Pointer.Drag(chest, chest + new Vector2(30f, 0f));
         Assert.True(f.PaintedCount() > 50);
         Mesh body = f.Painter.paintMesh!;
         Assert.Equal(f.Colors.Take(body.VertexCount), body.Colors);
@@ -54,10 +55,10 @@ public class PointerAndHitChainTests : IDisposable
         f.Painter.EnablePaintMode();
         Button reset = f.PaletteButton(CharacterBrushPainter.ResetPaintButtonName);
 
-        f.Drag(PainterLevelFixture.Centre(reset.GetRectTransform()!), f.ChestOnScreen(), frames: 12);
+        f.Pointer.Drag(TestPointer.Centre(reset.GetRectTransform()!), f.ChestOnScreen(), frames: 12);
         Assert.Equal(0, f.PaintedCount());
 
-        f.Drag(f.ChestOnScreen(), f.ChestOnScreen() + new Vector2(10f, 0f));
+        f.Pointer.Drag(f.ChestOnScreen(), f.ChestOnScreen() + new Vector2(10f, 0f));
         Assert.True(f.PaintedCount() > 0);
     }
 
@@ -75,7 +76,7 @@ public class PointerAndHitChainTests : IDisposable
         Color brush = f.Painter.brushColor;
 
         f.Click(f.Ctx.JumpButton!);
-        f.Click(PainterLevelFixture.Centre(f.Ctx.Joystick!.GetRectTransform()!));
+        f.Click(TestPointer.Centre(f.Ctx.Joystick!.GetRectTransform()!));
         Assert.Equal(0, reads);
         Assert.Equal(brush, f.Painter.brushColor);
 
@@ -88,7 +89,7 @@ public class PointerAndHitChainTests : IDisposable
     {
         var f = new PainterLevelFixture();
         f.Painter.EnablePaintMode();
-        Vector2 onJump = PainterLevelFixture.Centre(f.Ctx.JumpButton!.GetRectTransform()!);
+        Vector2 onJump = TestPointer.Centre(f.Ctx.JumpButton!.GetRectTransform()!);
         f.Host.Input.Touches.Add(new Touch(7, TouchPhase.Began, onJump, Vector2.Zero));
         f.Host.Step();
         Assert.Equal(-1, f.Painter.activePaintFingerId);
@@ -119,8 +120,8 @@ public class PointerAndHitChainTests : IDisposable
         Vector3 s = camera.WorldToScreenPoint(new Vector3(0.2f, 0f, 0f));
 
         // No triangles: the collider ray always misses, so painting goes through the screen-space search.
-        f.Host.Input.MousePosition = new Vector2(s.X + 8f, s.Y);
-        f.Host.Input.SetMouseButton(MouseButton.Left, true);
+        var pointer = new TestPointer(f.Host);
+        pointer.Hold(new Vector2(s.X + 8f, s.Y));
         f.Host.RunFor(1f, 0.02f);
         Assert.Equal(f.Painter.brushColor, f.Colors[2]);
         Assert.Equal(0, reads);
@@ -129,12 +130,9 @@ public class PointerAndHitChainTests : IDisposable
         Assert.Matches(@"^Paint Debug \| RayHit=False \| Hit=\(-?\d+\.\d{3}, -?\d+\.\d{3}, -?\d+\.\d{3}\) \| PaintCenter=\(0\.200, 0\.000, 0\.000\) \| Radius=0\.015$",
             lines[0]);
 
-        f.Host.Input.SetMouseButton(MouseButton.Left, false);
-        f.Host.Step();
-        f.Host.Input.MousePosition = new Vector2(s.X + 400f, s.Y + 200f);
-        f.Host.Step();
-        f.Host.Input.SetMouseButton(MouseButton.Left, true);
-        f.Host.Step();
+        pointer.Release();
+        pointer.Hover(new Vector2(s.X + 400f, s.Y + 200f));
+        pointer.Press(pointer.Position);
         Assert.Equal(1, reads);
     }
     // Two vertices far apart on screen and no triangles: between them the collider ray and the screen search both
@@ -159,11 +157,9 @@ public class PointerAndHitChainTests : IDisposable
         f.Painter.EnablePaintMode();
         Vector3 s = f.Host.Engine.MainCamera!.WorldToScreenPoint(new Vector3(0f, above, 0f));
 
-        f.Host.Input.MousePosition = new Vector2(s.X, s.Y);
-        f.Host.Step();
-        f.Host.Input.SetMouseButton(MouseButton.Left, true);
-        f.Host.Step();
-        f.Host.Step();
+        var pointer = new TestPointer(f.Host);
+        pointer.Hover(new Vector2(s.X, s.Y));
+        pointer.Press(pointer.Position, frames: 2);
         Assert.Equal(samples, reads);
         Assert.Equal(samples == 1, MathF.Abs(f.Painter.brushColor.G - 200f / 255f) < 0.01f);
         Assert.Equal("Move the brush circle onto the character.", statusText!.Content);

@@ -7,6 +7,7 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Game.Content.Character;
 using Camo.Game.Gameplay;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Gameplay.Painter;
 
@@ -134,9 +135,7 @@ public class StrokeReachTests
     {
         var f = new PainterLevelFixture();
         f.Painter.EnablePaintMode();
-        f.Host.Input.MousePosition = f.ChestOnScreen();
-        f.Host.Input.SetMouseButton(MouseButton.Left, true);
-        f.Host.Step(3);
+        f.Pointer.Press(f.ChestOnScreen(), frames: 3);
         AssertBakeFollowsTheRenderers(f);
 
         switch (change)

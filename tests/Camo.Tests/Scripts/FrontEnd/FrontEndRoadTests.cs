@@ -7,6 +7,7 @@ using Camo.Game.Content;
 using Camo.Game.Scripts;
 using Camo.Services;
 using Camo.Services.Scripting;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Scripts.FrontEnd;
 
@@ -28,14 +29,7 @@ public sealed class FrontEndRoadTests : IDisposable
     // A press and release at the middle of the button's rectangle, so whatever covers it would take the click instead.
     private void Click(SceneObject button)
     {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        button.GetRectTransform()!.GetWorldCorners(corners);
-        Vector3 centre = (corners[0] + corners[2]) / 2f;
-        fx.Host.Input.MousePosition = new Vector2(centre.X, centre.Y);
-        fx.Host.Input.SetMouseButton(MouseButton.Left, true);
-        fx.Host.Step(1, FrontEndFixture.Frame);
-        fx.Host.Input.SetMouseButton(MouseButton.Left, false);
-        fx.Host.Step(1, FrontEndFixture.Frame);
+        new TestPointer(fx.Host, FrontEndFixture.Frame).Click(button.GetRectTransform()!);
     }
 
     // Frames with the stand-ins' clock kept in step, so that the ads they script load and play.

@@ -4,6 +4,7 @@ using Camo.Engine.Input;
 using Camo.Engine.UI;
 using Camo.Game.Content;
 using Camo.Game.Scripts;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Scripts.FrontEnd;
 
@@ -36,14 +37,7 @@ public sealed class MenuPanelRestTests : IDisposable
     private void Press(SceneObject panel, string button)
     {
         SceneObject target = panel.GetComponentsInChildren<Button>().First(b => b.Name == button).SceneObject;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        target.GetRectTransform()!.GetWorldCorners(corners);
-        Vector3 centre = (corners[0] + corners[2]) / 2f;
-        fx.Host.Input.MousePosition = new Vector2(centre.X, centre.Y);
-        fx.Host.Input.SetMouseButton(MouseButton.Left, true);
-        fx.Host.Step(1, FrontEndFixture.Frame);
-        fx.Host.Input.SetMouseButton(MouseButton.Left, false);
-        fx.Host.Step(1, FrontEndFixture.Frame);
+        new TestPointer(fx.Host, FrontEndFixture.Frame).Click(target.GetRectTransform()!);
     }
 
     private static Transform CardRow(SceneObject panel) => panel.Transform.Children.First(c => c.SceneObject.Name == "Cards");

@@ -8,6 +8,7 @@ using Camo.Game.Content.FrontEnd;
 using Camo.Game.Scripts;
 using Camo.Services;
 using Camo.Services.Overlays;
+using Camo.Tests.Engine.Hosting;
 
 namespace Camo.Tests.Scripts.Loading;
 
@@ -103,11 +104,9 @@ public class LoadingScreensTests
         host.Engine.Ui.RaycastAll(new Vector2(640f, 360f), hits);
         Assert.Equal("Loading Panel", hits[0].Object.Name);
 
-        host.Input.MousePosition = new Vector2(640f, 360f);
-        host.Input.SetMouseButton(MouseButton.Left, true);
-        host.Step(2, Frame);
-        host.Input.SetMouseButton(MouseButton.Left, false);
-        host.Step(2, Frame);
+        var pointer = new TestPointer(host, Frame);
+        pointer.Press(new Vector2(640f, 360f), frames: 2);
+        pointer.Release(frames: 2);
         Assert.Equal(0, clicks);
     }
 
