@@ -5,6 +5,7 @@ using Camo.Engine.Input;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.AdsScript;
 using Camo.Game.Content;
 using Camo.Game.Content.Levels;
@@ -32,7 +33,7 @@ public static class SteadyScenes
     /// <summary>A host standing in the named scene, warmed up.</summary>
     public static HeadlessHost Start(string name)
     {
-        ResetStatics();
+        GameStatics.ResetAll();
         HeadlessHost host = name switch
         {
             "boot" => FrontEnd(0),
@@ -48,16 +49,6 @@ public static class SteadyScenes
         };
         host.Step(WarmUpFrames);
         return host;
-    }
-
-    private static void ResetStatics()
-    {
-        Ads_Manager.Reset();
-        GameManager.Reset();
-        CoinManager.Reset();
-        WV_MainMenu.Reset();
-        GameplayInstructionSystem.ResetRunProgress();
-        CharacterBrushPainter.ResetSharedBrushColor();
     }
 
     private static HeadlessHost FrontEnd(int buildIndex)

@@ -20,9 +20,6 @@ public sealed partial class GameManager : Component
     /// <summary>The manager created last. Set at creation and never cleared.</summary>
     public static GameManager? Instance;
 
-    /// <summary>Forgets the last manager; tests call it between runs.</summary>
-    public static void Reset() => Instance = null;
-
     // Gameplay Controls
     internal OnScreenJoystick? movementJoystick;
     internal ThirdPersonController? thirdPersonController;

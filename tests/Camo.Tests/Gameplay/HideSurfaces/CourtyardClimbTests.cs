@@ -5,6 +5,7 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
@@ -13,6 +14,10 @@ namespace Camo.Tests.Gameplay.HideSurfaces;
 [Collection("GameStatics")]
 public class CourtyardClimbTests
 {
+    // Whole levels start the game's shared state (the instruction flags, the shared brush colour, the level
+    // manager): each test starts from a clean one.
+    public CourtyardClimbTests() => GameStatics.ResetAll();
+
     [Fact]
     public void InTheCourtyardThePlayerClimbsTheShedWallAndTheCameraNarrowsItsLook()
     {

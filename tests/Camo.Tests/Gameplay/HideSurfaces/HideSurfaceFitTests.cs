@@ -4,6 +4,7 @@ using Camo.Engine.Hosting;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 
 namespace Camo.Tests.Gameplay.HideSurfaces;
@@ -11,6 +12,10 @@ namespace Camo.Tests.Gameplay.HideSurfaces;
 [Collection("GameStatics")]
 public class HideSurfaceFitTests
 {
+    // Whole levels start the game's shared state (the instruction flags, the shared brush colour, the level
+    // manager): each test starts from a clean one.
+    public HideSurfaceFitTests() => GameStatics.ResetAll();
+
     public static TheoryData<string> Levels() => new(LevelDesigns.All.Select(d => d.Title));
 
     // Climbs every hiding face of every hide surface in the middle, as a player would, and checks that the whole

@@ -3,6 +3,7 @@ using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;
+using Camo.Game;
 using Camo.Game.Content.Levels;
 using Camo.Game.Gameplay;
 
@@ -11,6 +12,10 @@ namespace Camo.Tests.Gameplay.ZonePainting;
 [Collection("GameStatics")]
 public class ZonePaintLevelTests
 {
+    // Whole levels start the game's shared state (the instruction flags, the shared brush colour, the level
+    // manager): each test starts from a clean one.
+    public ZonePaintLevelTests() => GameStatics.ResetAll();
+
     private static HeadlessHost Courtyard()
     {
         var host = new HeadlessHost(new BuildList().Add("Courtyard", LevelSceneBuilder.For(LevelDesigns.Courtyard)));
