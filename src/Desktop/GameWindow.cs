@@ -138,7 +138,7 @@ internal sealed class GameWindow
             long updateEnd = drawStartTicks != 0 ? drawStartTicks : Stopwatch.GetTimestamp();
             stats.Record((clock.Elapsed.TotalSeconds - frameStart) * 1000.0,
                 Stopwatch.GetElapsedTime(frameStartTicks, updateEnd).TotalMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart);
+                GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, Environment.CpuUsage.TotalTime);
             if (!quitting)
                 pacer.WaitForNextFrame(frameStart);
         }

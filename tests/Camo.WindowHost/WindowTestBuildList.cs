@@ -48,6 +48,12 @@ internal static class WindowTestBuildList
 
     public static readonly Vector2 CanvasElementSize = new(240f, 120f);
 
+    /// <summary>
+    /// A white veil at half alpha over a band of the element, from 60 % to 90 % of its width and its full height:
+    /// drawn after it, so the band shows the two blended.
+    /// </summary>
+    public static readonly Color CanvasVeilColor = new(1f, 1f, 1f, 0.5f);
+
     private const int LoadBoxes = 50;
     private const int TubeRings = 100;
     private const int TubeSegments = 150;
@@ -157,6 +163,12 @@ internal static class WindowTestBuildList
         rect.AnchorMax = Vector2.Zero;
         rect.Pivot = Vector2.Zero;
         rect.AnchoredPosition = CanvasElementPosition;
+        Image veil = UiFactory.CreateImage(canvas.SceneObject, "Veil", new Vector2(CanvasElementSize.X * 0.3f, CanvasElementSize.Y), color: CanvasVeilColor);
+        RectTransform veilRect = veil.RectTransform!;
+        veilRect.AnchorMin = Vector2.Zero;
+        veilRect.AnchorMax = Vector2.Zero;
+        veilRect.Pivot = Vector2.Zero;
+        veilRect.AnchoredPosition = CanvasElementPosition + new Vector2(CanvasElementSize.X * 0.6f, 0f);
         camera.SceneObject.AddComponent<CanvasProbe>().Element = rect;
     }
 

@@ -35,6 +35,10 @@ internal sealed unsafe class GpuMesh : IDisposable
     /// <summary>The uploaded mesh; valid when <see cref="Sync"/> returned true.</summary>
     public RaylibMesh Mesh => mesh;
 
+    /// <summary>Whether every vertex colour last sent is fully opaque (as the white filled in for a mesh without
+    /// colours is, outside the paint program).</summary>
+    public bool OpaqueColors { get; private set; }
+
     /// <summary>Frame this copy was last drawn in; copies unused for a while are released.</summary>
     public int LastUsedFrame { get; set; }
 
@@ -143,18 +147,29 @@ internal sealed unsafe class GpuMesh : IDisposable
         if (colors.Length != source.VertexCount)
         {
             new Span<Color32>(dst, n).Fill(new Color32(255, 255, 255, fillForPaint ? (byte)0 : (byte)255));
+            OpaqueColors = !fillForPaint;
             return;
         }
+        int alphas = byte.MaxValue;
         if (corners is null)
         {
             for (int i = 0; i < n; i++)
-                dst[i] = Color32.FromColor(colors[i]);
+            {
+                Color32 c = Color32.FromColor(colors[i]);
+                dst[i] = c;
+                alphas &= c.A;
+            }
         }
         else
         {
             for (int i = 0; i < n; i++)
-                dst[i] = Color32.FromColor(colors[corners[i]]);
+            {
+                Color32 c = Color32.FromColor(colors[corners[i]]);
+                dst[i] = c;
+                alphas &= c.A;
+            }
         }
+        OpaqueColors = alphas == byte.MaxValue;
     }
 
     // Copies one attribute into the upload buffer, through the corner table for unindexed meshes; short arrays pad.

@@ -41,14 +41,22 @@ internal sealed class GpuResources : IDisposable
     }
 
     /// <summary>The uploaded copy of <paramref name="texture"/>; null for a destroyed texture.</summary>
-    public RaylibTexture? TextureFor(EngineTexture texture)
+    public RaylibTexture? TextureFor(EngineTexture texture) => TextureFor(texture, out _);
+
+    /// <summary>
+    /// The uploaded copy of <paramref name="texture"/>, and whether all its texels are opaque; null for a destroyed
+    /// texture.
+    /// </summary>
+    public RaylibTexture? TextureFor(EngineTexture texture, out bool opaque)
     {
+        opaque = false;
         if (texture.IsDestroyed)
             return null;
         if (!textures.TryGetValue(texture, out GpuTexture? gpu))
             textures[texture] = gpu = new GpuTexture();
         gpu.LastUsedFrame = frame;
         gpu.Sync(texture);
+        opaque = gpu.IsOpaque;
         return gpu.Texture;
     }
 

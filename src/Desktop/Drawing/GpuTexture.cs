@@ -21,6 +21,12 @@ internal sealed unsafe class GpuTexture : IDisposable
 
     public RaylibTexture Texture => texture;
 
+    /// <summary>
+    /// Whether every texel of the last upload is fully opaque: a surface or element drawn with it at full alpha covers
+    /// what lies behind it, so it can be drawn without blending, and the canvas may skip what it hides.
+    /// </summary>
+    public bool IsOpaque { get; private set; }
+
     /// <summary>Frame this copy was last drawn in; copies unused for a while are released.</summary>
     public int LastUsedFrame { get; set; }
 
@@ -36,6 +42,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         {
             fixed (Color32* p = source.PixelData)
                 Raylib.UpdateTexture(texture, p);
+            IsOpaque = AllOpaque(source.PixelData);
             if (source.MipmapsPending)
                 Raylib.GenTextureMipmaps(ref texture);
             version = source.Version;
@@ -67,9 +74,20 @@ internal sealed unsafe class GpuTexture : IDisposable
         }
         if (source.HasMipmaps)
             Raylib.GenTextureMipmaps(ref texture);
+        IsOpaque = AllOpaque(source.PixelData);
         uploaded = true;
         version = source.Version;
         ApplySampling(source);
+    }
+
+    private static bool AllOpaque(Color32[] pixels)
+    {
+        foreach (Color32 c in pixels)
+        {
+            if (c.A != byte.MaxValue)
+                return false;
+        }
+        return true;
     }
 
     private void ApplySampling(EngineTexture source)

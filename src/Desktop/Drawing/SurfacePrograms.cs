@@ -7,6 +7,7 @@ namespace Camo.Desktop.Drawing;
 /// The window's surface programs and which engine shader draws with which: the character's paint program for
 /// "Zorvik/Character Surface Paint", the lit textured program for the lit surface shader (and any other lit
 /// shader content registers), the unlit program for unlit ones and, in magenta, for the missing-shader stand-in.
+/// Under suns alone the lit surfaces draw with the program that lights their vertices instead.
 /// </summary>
 internal sealed class SurfacePrograms : IDisposable
 {
@@ -16,7 +17,8 @@ internal sealed class SurfacePrograms : IDisposable
         Paint = new SurfaceProgram(ShaderLibrary.CharacterSurfacePaint, SurfaceShaderSource.Vertex, SurfaceShaderSource.PaintFragment);
         Lit = new SurfaceProgram(ShaderLibrary.LitSurface, SurfaceShaderSource.Vertex, SurfaceShaderSource.LitFragment);
         Unlit = new SurfaceProgram(ShaderLibrary.UnlitColor, SurfaceShaderSource.Vertex, SurfaceShaderSource.UnlitFragment);
-        All = [Paint, Lit, Unlit];
+        SunLit = new SurfaceProgram(ShaderLibrary.LitSurface + " (suns)", SurfaceShaderSource.SunLitVertex, SurfaceShaderSource.SunLitFragment);
+        All = [Paint, Lit, Unlit, SunLit];
     }
 
     public SurfaceProgram Paint { get; }
@@ -25,7 +27,10 @@ internal sealed class SurfacePrograms : IDisposable
 
     public SurfaceProgram Unlit { get; }
 
-    /// <summary>The three programs; an array, as every camera of every frame walks it.</summary>
+    /// <summary>The lit surfaces' program for a camera whose scene has no point light.</summary>
+    public SurfaceProgram SunLit { get; }
+
+    /// <summary>The four programs; an array, as every camera of every frame walks it.</summary>
     public SurfaceProgram[] All { get; }
 
     /// <summary>The program an engine shader draws with.</summary>
@@ -37,6 +42,14 @@ internal sealed class SurfacePrograms : IDisposable
             return Paint;
         return shader.Shading == ShadingModel.Lit ? Lit : Unlit;
     }
+
+    /// <summary>
+    /// The program a surface that <see cref="For"/> gives <paramref name="program"/> draws with in a scene lit by
+    /// <paramref name="pointLights"/> point lights: the per-vertex one for lit surfaces when there are none (and it
+    /// compiled).
+    /// </summary>
+    public SurfaceProgram ForLights(SurfaceProgram program, int pointLights) =>
+        program == Lit && pointLights == 0 && SunLit.IsValid ? SunLit : program;
 
     public void Dispose()
     {

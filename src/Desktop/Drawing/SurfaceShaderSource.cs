@@ -165,6 +165,63 @@ internal static class SurfaceShaderSource
         }
         """;
 
+    /// <summary>
+    /// The lit surfaces' vertices under suns alone: the light is worked out at each vertex and carried across the
+    /// triangle. Walls, floors and boxes are flat, where a sun's diffuse light is the same at every point, so their
+    /// pixels come out as the per-pixel program gives them, at a fraction of the cost of every pixel; a curved prop
+    /// is fine enough that the difference stays under a few levels. Point lights fade over distance, which a
+    /// triangle's corners cannot carry: scenes with them draw with <see cref="LitFragment"/>.
+    /// </summary>
+    public const string SunLitVertex = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        uniform mat4 matModel;
+        uniform mat4 matNormal;
+        uniform vec3 ambient;
+        uniform vec3 viewPos;
+        uniform int directionalCount;
+        uniform vec4 lightVector[4];
+        uniform vec4 lightColor[4];
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        out vec3 fragLight;
+        void main()
+        {
+            vec3 p = vec3(matModel * vec4(vertexPosition, 1.0));
+            vec3 n = mat3(matNormal) * vertexNormal;
+            n = dot(n, n) < 1e-8 ? normalize(viewPos - p) : normalize(n);
+            vec3 diffuse = vec3(0.0);
+            for (int i = 0; i < directionalCount; i++)
+                diffuse += lightColor[i].rgb * max(dot(n, lightVector[i].xyz), 0.0);
+            fragLight = ambient + diffuse;
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    /// <summary>Walls, floors and props under suns alone: texture times colours, times the light of the vertices.</summary>
+    public const string SunLitFragment = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        in vec3 fragLight;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        void main()
+        {
+            vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
+            if (albedo.a < 0.004)
+                discard;
+            finalColor = vec4(albedo.rgb * fragLight, albedo.a);
+        }
+        """;
+
     /// <summary>Colour as it is: lines, particles, markers and the missing-shader stand-in.</summary>
     public const string UnlitFragment = """
         #version 330

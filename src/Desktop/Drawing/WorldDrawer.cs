@@ -14,7 +14,9 @@ namespace Camo.Desktop.Drawing;
 /// <summary>
 /// The 3D pass: every switched-on camera in depth order draws every renderer its culling mask lets through and
 /// whose box reaches its view, lit by the scene's lights and ambient. Opaque surfaces go first, then see-through ones
-/// from far to near.
+/// from far to near. A surface whose colours, texture and vertex colours are all fully opaque is drawn without
+/// blending: blending it would give the same pixels, and on a software rasteriser reading back every pixel it covers
+/// costs about as much as shading it.
 /// </summary>
 internal sealed class WorldDrawer : IDisposable
 {
@@ -33,6 +35,7 @@ internal sealed class WorldDrawer : IDisposable
     private readonly ParticleDrawer particles = new();
     private readonly ViewFrustum frustum = new();
     private int cullMode;
+    private int pointLights;
 
     /// <summary>Built by the window once the GL context exists.</summary>
     public WorldDrawer(GpuResources resources, NativeGl gl)
@@ -56,6 +59,7 @@ internal sealed class WorldDrawer : IDisposable
             return;
         }
         (int directionalCount, int lightCount) = LightPack.Fill(engine.Rendering.ActiveLights(), lightVectors, lightColors);
+        pointLights = lightCount - directionalCount;
         Vector3 ambient = Rgb(engine.Rendering.AmbientColor);
         IReadOnlyList<Renderer> renderers = engine.Rendering.ActiveRenderers();
 
@@ -126,8 +130,11 @@ internal sealed class WorldDrawer : IDisposable
             // its box is only as fresh as the last pose measured.
             if (gpu is null || (r is not SkinnedMeshRenderer && !frustum.MayShow(r.Bounds)))
                 continue;
+            item.Program = programs.ForLights(item.Program, pointLights);
             item.Gpu = gpu;
             item.Distance = Vector3.DistanceSquared(eye, r.Bounds.Center);
+            // The paint program's alpha is the tint's alone; the others multiply in the texture and vertex colours.
+            item.Covers = item.Tint.W >= 1f && (item.Program == programs.Paint || (item.TextureOpaque && gpu.OpaqueColors));
             if (item.Tint.W < OpaqueAlpha)
                 seeThrough.Add(item);
             else
@@ -135,8 +142,22 @@ internal sealed class WorldDrawer : IDisposable
         }
         // Near to far: what stands in front fills the depth buffer first, so the surfaces it hides are never shaded.
         opaque.Sort(NearFirst);
+        bool blending = true;
         foreach (DrawItem item in opaque)
+        {
+            if (item.Covers == blending)
+            {
+                // Meshes draw at once, outside the library's batch: the switch takes effect from the next one.
+                blending = !item.Covers;
+                if (blending)
+                    Rlgl.EnableColorBlend();
+                else
+                    Rlgl.DisableColorBlend();
+            }
             DrawItemNow(item);
+        }
+        if (!blending)
+            Rlgl.EnableColorBlend();
         seeThrough.Sort(FarFirst);
         foreach (DrawItem item in seeThrough)
             DrawItemNow(item);
@@ -183,6 +204,7 @@ internal sealed class WorldDrawer : IDisposable
             return false;
         item.Model = r.Transform.LocalToWorldMatrix;
         item.Texture = DefaultTexture();
+        item.TextureOpaque = true;
         if (material is null || material.Shader.IsFallback)
         {
             item.Program = programs.Unlit;
@@ -201,8 +223,11 @@ internal sealed class WorldDrawer : IDisposable
         {
             item.Tint = item.Program == programs.Lit ? LitColorOf(r, material) : ColorOf(r, material, ShaderLibrary.Color);
             Texture2D? texture = block.Textures.TryGetValue(ShaderLibrary.MainTex, out Texture2D? t) ? t : material.GetTexture(ShaderLibrary.MainTex);
-            if (texture is not null && resources.TextureFor(texture) is RaylibTexture uploaded)
+            if (texture is not null && resources.TextureFor(texture, out bool opaqueTexture) is RaylibTexture uploaded)
+            {
                 item.Texture = uploaded;
+                item.TextureOpaque = opaqueTexture;
+            }
         }
         return true;
     }
@@ -264,6 +289,10 @@ internal sealed class WorldDrawer : IDisposable
         public float Metallic;
         public float Smoothness;
         public RaylibTexture Texture;
+        public bool TextureOpaque;
         public float Distance;
+
+        // Fully opaque in every input the program multiplies into its alpha: drawn without blending.
+        public bool Covers;
     }
 }

@@ -8,23 +8,36 @@ internal sealed class FramePacer
     /// <summary>Frames per second the program aims at.</summary>
     public const int TargetFramesPerSecond = 60;
 
-    private const double SpinMarginSeconds = 0.0015;
+    /// <summary>
+    /// The stretch before the due time that is spun rather than slept: a fine sleep wakes within about a tenth of a
+    /// millisecond, so a longer spin would only burn the CPU that the drawing needs.
+    /// </summary>
+    public const double SpinMarginSeconds = 0.0002;
 
-    private readonly Stopwatch clock;
+    private readonly Func<double> now;
+    private readonly Action<double> sleep;
 
+    /// <summary>Made by the window's loop over its run clock.</summary>
     public FramePacer(Stopwatch clock)
+        : this(() => clock.Elapsed.TotalSeconds, FineSleep.Seconds)
     {
-        this.clock = clock;
+    }
+
+    /// <summary>Over any clock (seconds) and sleep (seconds); tests pass their own.</summary>
+    public FramePacer(Func<double> now, Action<double> sleep)
+    {
+        this.now = now;
+        this.sleep = sleep;
     }
 
     /// <summary>Waits until a frame that began at <paramref name="frameStartSeconds"/> has lasted its share of a second.</summary>
     public void WaitForNextFrame(double frameStartSeconds)
     {
         double due = frameStartSeconds + 1.0 / TargetFramesPerSecond;
-        double left = due - clock.Elapsed.TotalSeconds;
+        double left = due - now();
         if (left > SpinMarginSeconds)
-            Thread.Sleep(TimeSpan.FromSeconds(left - SpinMarginSeconds));
-        while (clock.Elapsed.TotalSeconds < due)
-            Thread.SpinWait(64);
+            sleep(left - SpinMarginSeconds);
+        while (now() < due)
+            Thread.SpinWait(16);
     }
 }

@@ -14,24 +14,42 @@ namespace Camo.Desktop.UiDrawing;
 /// <summary>
 /// Draws the engine's screen-space canvases over the 3D view, in the order the engine's pointer casts use (later
 /// on top): images (sprite, tint, slicing, fill), raw images and texts, each faded by the canvas groups above it.
-/// Textures come from the window's copies that the world drawer also uses.
+/// Textures come from the window's copies that the world drawer also uses. What the player cannot see is not drawn:
+/// elements too faint to move a pixel by more than a few levels, and what later opaque rectangles cover; what is
+/// fully opaque is drawn without blending.
 /// </summary>
 internal sealed class CanvasDrawer
 {
     // Quads throughout, as the library's own 2D drawing and text use: a change of mode would drop the bound texture.
     private const int QuadsMode = 0x0007;
 
+    /// <summary>
+    /// Faintest element drawn: below it an element moves no pixel by more than three levels in 255. The look pad,
+    /// nearly clear over most of a level's screen, is one; it still takes the pointer, which the event system casts
+    /// for whether anything is drawn or not.
+    /// </summary>
+    private const float FaintestDrawnAlpha = 3.5f / 255f;
+
+    /// <summary>Alpha from which an element counts as opaque: it rounds to full in the 8-bit colour it is drawn with.</summary>
+    private const float OpaqueAlpha = 254.5f / 255f;
+
     private readonly GpuResources textures;
-    private readonly Font font;
+    private readonly TextDrawer text;
+    private readonly UiOcclusion occlusion = new();
 
     // The fan of the filled image being drawn; one list for all of them, as the window draws on one thread.
     private readonly List<Vector2> fan = new();
+
+    // Each graphic's colour, placement and whether it is drawn, worked out once a frame before the opaque
+    // rectangles that hide the earlier ones are known.
+    private readonly List<Prepared> prepared = new();
+    private bool blending;
 
     /// <summary>Built by the window once the GL context and the font exist.</summary>
     public CanvasDrawer(GpuResources textures, Font font)
     {
         this.textures = textures;
-        this.font = font;
+        text = new TextDrawer(font);
     }
 
     /// <summary>Called by the main loop after the 3D pass (which starts the frame of the texture copies), inside
@@ -41,44 +59,104 @@ internal sealed class CanvasDrawer
         IReadOnlyList<Graphic> graphics = engine.Ui.GraphicsInDrawOrder();
         if (graphics.Count == 0)
             return;
-        float screenHeight = engine.Screen.Height;
+        Prepare(graphics, engine.Screen.Height);
         // Mirrored elements (negative scale) flip their winding; the UI has no back faces to hide.
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
+        blending = true;
         for (int gi = 0; gi < graphics.Count; gi++)
         {
+            Prepared p = prepared[gi];
+            if (!p.Drawn)
+                continue;
             Graphic g = graphics[gi];
-            if (g.RectTransform is not RectTransform rect)
-                continue;
-            Rect r = rect.Rect;
-            if (!r.HasArea)
-                continue;
-            EngineColor color = g.DrawColor;
-            color = color.WithAlpha(color.A * UiSystem.GroupAlpha(g.SceneObject));
-            if (!(color.A > 0f))
-                continue;
-            var place = new ElementPlacement(rect.LocalToWorldMatrix, screenHeight);
-            if (!place.IsUsable)
-                continue;
+            SetBlending(!p.Covers);
             switch (g)
             {
                 case Image image:
-                    DrawImage(image, place, color);
+                    DrawImage(gi, image, p.Place, p.Color);
                     break;
                 case RawImage raw:
-                    DrawTextured(place, r, raw.Texture, raw.UvRect, color);
+                    DrawTextured(gi, p.Place, raw.RectTransform!.Rect, raw.Texture, raw.UvRect, p.Color);
                     break;
-                case Text text:
-                    TextDrawer.Draw(text, place, r, color, font);
+                case Text t:
+                    text.Draw(t, p.Place, t.RectTransform!.Rect, p.Color);
                     break;
             }
         }
+        SetBlending(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
     }
 
-    private void DrawImage(Image image, ElementPlacement place, EngineColor color)
+    // First pass: what each graphic is drawn with, and the opaque rectangles among them.
+    private void Prepare(IReadOnlyList<Graphic> graphics, float screenHeight)
+    {
+        prepared.Clear();
+        occlusion.Clear();
+        for (int gi = 0; gi < graphics.Count; gi++)
+        {
+            Prepared p = default;
+            Graphic g = graphics[gi];
+            if (g.RectTransform is RectTransform rect && rect.Rect.HasArea)
+            {
+                EngineColor color = g.DrawColor;
+                color = color.WithAlpha(color.A * UiSystem.GroupAlpha(g.SceneObject));
+                var place = new ElementPlacement(rect.LocalToWorldMatrix, screenHeight);
+                if (color.A >= FaintestDrawnAlpha && place.IsUsable)
+                {
+                    p.Drawn = true;
+                    p.Color = color;
+                    p.Place = place;
+                    p.Covers = g is not Text && color.A >= OpaqueAlpha && IsOpaque(TextureOf(g));
+                    if (p.Covers && g is Image { Type: ImageType.Simple } image && place.IsAxisAligned)
+                    {
+                        Rect r = image.GetDrawRect();
+                        if (r.HasArea)
+                            occlusion.AddOccluder(gi, place.BoxOf(r.Min, r.Max));
+                    }
+                }
+            }
+            prepared.Add(p);
+        }
+        // Second: what a later opaque rectangle hides whole is left out.
+        for (int gi = 0; gi < graphics.Count; gi++)
+        {
+            Prepared p = prepared[gi];
+            if (!p.Drawn || graphics[gi] is Text)
+                continue;
+            Rect r = graphics[gi] is Image image ? image.GetDrawRect() : graphics[gi].RectTransform!.Rect;
+            if (r.HasArea && occlusion.Hides(gi, p.Place.BoxOf(r.Min, r.Max)))
+                prepared[gi] = p with { Drawn = false };
+        }
+    }
+
+    private static EngineTexture? TextureOf(Graphic g) => g switch
+    {
+        Image image => image.Sprite?.Texture,
+        RawImage raw => raw.Texture,
+        _ => null,
+    };
+
+    // Plain colour is opaque; a texture is when every texel is.
+    private bool IsOpaque(EngineTexture? texture) =>
+        texture is null || (textures.TextureFor(texture, out bool opaque) is not null && opaque);
+
+    private void SetBlending(bool on)
+    {
+        if (on == blending)
+            return;
+        // The batch holds quads drawn under the old setting; they go first.
+        Rlgl.DrawRenderBatchActive();
+        if (on)
+            Rlgl.EnableColorBlend();
+        else
+            Rlgl.DisableColorBlend();
+        blending = on;
+    }
+
+    private void DrawImage(int order, Image image, ElementPlacement place, EngineColor color)
     {
         Sprite? sprite = image.Sprite;
         Rect r = image.GetDrawRect();
@@ -95,7 +173,7 @@ internal sealed class CanvasDrawer
                 DrawSliced(image, sprite, place, r, uv, color);
                 break;
             default:
-                DrawTextured(place, r, texture, uv, color);
+                DrawTextured(order, place, r, texture, uv, color);
                 break;
         }
     }
@@ -106,13 +184,33 @@ internal sealed class CanvasDrawer
         return new Rect(sprite.Rect.X / w, sprite.Rect.Y / h, sprite.Rect.Width / w, sprite.Rect.Height / h);
     }
 
-    /// <summary>The whole rectangle with the given part of the texture (plain colour without one).</summary>
-    private void DrawTextured(ElementPlacement place, Rect r, EngineTexture? texture, Rect uv, EngineColor color)
+    /// <summary>
+    /// The rectangle with the given part of the texture (plain colour without one): where it stays axis-aligned,
+    /// only the pieces that no later opaque rectangle covers, each with its share of the texture.
+    /// </summary>
+    private void DrawTextured(int order, ElementPlacement place, Rect r, EngineTexture? texture, Rect uv, EngineColor color)
     {
-        if (!Bind(texture))
+        Span<ScreenBox> pieces = stackalloc ScreenBox[UiOcclusion.MaxPieces];
+        int count = place.IsAxisAligned ? occlusion.VisiblePieces(order, place.BoxOf(r.Min, r.Max), pieces) : -1;
+        if (count == 0 || !Bind(texture))
             return;
         SetColor(color);
-        Quad(place, r.Min, r.Max, uv.Min, uv.Max);
+        if (count < 0)
+        {
+            Quad(place, r.Min, r.Max, uv.Min, uv.Max);
+        }
+        else
+        {
+            for (int i = 0; i < count; i++)
+            {
+                ScreenBox b = pieces[i];
+                Vector2 a = place.ToLocal(new Vector2(b.MinX, b.MinY)), c = place.ToLocal(new Vector2(b.MaxX, b.MaxY));
+                Vector2 min = Vector2.Min(a, c), max = Vector2.Max(a, c);
+                Vector2 uvMin = uv.Min + (min - r.Min) / r.Size * uv.Size;
+                Vector2 uvMax = uv.Min + (max - r.Min) / r.Size * uv.Size;
+                Quad(place, min, max, uvMin, uvMax);
+            }
+        }
         Rlgl.SetTexture(0);
     }
 
@@ -206,6 +304,14 @@ internal sealed class CanvasDrawer
             return false;
         Rlgl.SetTexture(gpu.Value.Id);
         return true;
+    }
+
+    private struct Prepared
+    {
+        public bool Drawn;
+        public bool Covers;
+        public EngineColor Color;
+        public ElementPlacement Place;
     }
 
     private static void SetColor(EngineColor c)

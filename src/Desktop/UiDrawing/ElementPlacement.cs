@@ -28,6 +28,26 @@ internal readonly struct ElementPlacement
         }
     }
 
+    /// <summary>Whether the element is neither turned nor slanted: its rectangles stay axis-aligned boxes in the window.</summary>
+    public bool IsAxisAligned => localToWorld.M12 == 0f && localToWorld.M21 == 0f && localToWorld.M11 != 0f && localToWorld.M22 != 0f;
+
+    /// <summary>The window box around a local rectangle's four corners.</summary>
+    public ScreenBox BoxOf(Vector2 min, Vector2 max)
+    {
+        Vector2 a = ToWindow(min), b = ToWindow(max);
+        Vector2 c = ToWindow(new Vector2(min.X, max.Y)), d = ToWindow(new Vector2(max.X, min.Y));
+        return new ScreenBox(
+            MathF.Min(MathF.Min(a.X, b.X), MathF.Min(c.X, d.X)), MathF.Min(MathF.Min(a.Y, b.Y), MathF.Min(c.Y, d.Y)),
+            MathF.Max(MathF.Max(a.X, b.X), MathF.Max(c.X, d.X)), MathF.Max(MathF.Max(a.Y, b.Y), MathF.Max(c.Y, d.Y)));
+    }
+
+    /// <summary>A window pixel back in the local plane; only for an <see cref="IsAxisAligned"/> placement.</summary>
+    public Vector2 ToLocal(Vector2 window)
+    {
+        Matrix4x4 m = localToWorld;
+        return new Vector2((window.X - m.M41) / m.M11, (screenHeight - window.Y - m.M42) / m.M22);
+    }
+
     /// <summary>A local point as a window pixel, top-left origin.</summary>
     public Vector2 ToWindow(Vector2 local)
     {

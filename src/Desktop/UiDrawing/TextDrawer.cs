@@ -13,8 +13,9 @@ namespace Camo.Desktop.UiDrawing;
 /// Draws a text element's lines inside its rectangle with the bundled font: broken by the engine's rule at the
 /// rectangle's width, placed by the alignment, and carried through the element's scale and turn. The lines are
 /// broken, encoded for the library and measured once per change of the text, its width or its size, not per frame.
+/// Each drawer keeps its own layouts, so a window's texts are laid out with the font that window draws them with.
 /// </summary>
-internal static class TextDrawer
+internal sealed class TextDrawer
 {
     /// <summary>Distance between baselines per unit of font size, before the text's own line spacing.</summary>
     private const float LineHeight = 1.15f;
@@ -22,15 +23,24 @@ internal static class TextDrawer
     /// <summary>Extra space between glyphs; the font's own advances are enough.</summary>
     private const float GlyphSpacing = 0f;
 
-    private static readonly ConditionalWeakTable<Text, LaidOutLines> Layouts = new();
+    private readonly Font font;
+
+    // Keyed weakly, so a text that is gone takes its layout with it.
+    private readonly ConditionalWeakTable<Text, LaidOutLines> layouts = new();
+
+    /// <summary>Made by the canvas drawer with the window's font.</summary>
+    public TextDrawer(Font font)
+    {
+        this.font = font;
+    }
 
     /// <summary>Called by the canvas drawer for each visible text.</summary>
-    public static unsafe void Draw(Text text, ElementPlacement place, Rect r, EngineColor color, Font font)
+    public unsafe void Draw(Text text, ElementPlacement place, Rect r, EngineColor color)
     {
         if (text.Content.Length == 0)
             return;
         float size = text.FontSize;
-        LaidOutLines lines = Layouts.GetValue(text, static _ => new LaidOutLines());
+        LaidOutLines lines = layouts.GetValue(text, static _ => new LaidOutLines());
         lines.Update(text.Content, text.Wrap, r.Width, size, font);
         float step = size * LineHeight * text.LineSpacing;
         float block = step * (lines.Count - 1) + size;

@@ -35,9 +35,9 @@ public sealed class AudioOutput
         return taken;
     }
 
-    internal void Request(AudioClip clip, float volume, AudioSource source)
+    internal void Request(AudioClip clip, float volume, string sourceName)
     {
-        var r = new PlayRequest(clip, volume, source, frameCounter());
+        var r = new PlayRequest(clip, volume, sourceName, frameCounter());
         // Headless runs never take the requests; keep only the latest so the list cannot grow without end.
         if (pending.Count >= HistoryLimit)
             pending.RemoveAt(0);

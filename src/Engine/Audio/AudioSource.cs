@@ -37,7 +37,7 @@ public sealed class AudioSource : Component
             return;
         }
         float scale = float.IsFinite(volumeScale) ? MathF.Max(0f, volumeScale) : 0f;
-        Engine.Audio.Request(clip, Mute ? 0f : Math.Clamp(volume * scale, 0f, 1f), this);
+        Engine.Audio.Request(clip, Mute ? 0f : Math.Clamp(volume * scale, 0f, 1f), Name);
     }
 
     /// <summary>Plays <see cref="Clip"/> once at <see cref="Volume"/>.</summary>

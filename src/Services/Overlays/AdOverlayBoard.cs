@@ -34,6 +34,10 @@ public sealed class AdOverlayBoard
     private bool rewardEarned;
     private bool confirmingClose;
 
+    // The last snapshot without a full-screen ad: the window asks for one twice a frame, and while the same banners
+    // stand it is the same picture, handed out again rather than copied.
+    private AdOverlaySnapshot? steady;
+
     /// <summary>Made first of a run's stand-ins, as all the ads draw on it; <paramref name="notifyPause"/> raises the
     /// application's pause (true) or resume (false) notification.</summary>
     internal AdOverlayBoard(ServiceScheduler scheduler, ServiceJournal journal, ServiceBehaviour behaviour,
@@ -61,6 +65,8 @@ public sealed class AdOverlayBoard
         double now = scheduler.Now;
         lock (gate)
         {
+            if (current is null && steady is not null && SameBanners(steady.Banners))
+                return steady;
             double played = PlayedAt(now);
             FullScreenOverlay? full = current is null
                 ? null
@@ -70,8 +76,23 @@ public sealed class AdOverlayBoard
                     ConfirmingClose = confirmingClose,
                     SecondsToClose = closeVisible ? 0 : Math.Max(0, closable - played),
                 };
-            return new AdOverlaySnapshot(banners.Select(b => b.Banner).ToArray(), full);
+            var snapshot = new AdOverlaySnapshot(banners.Select(b => b.Banner).ToArray(), full);
+            steady = full is null ? snapshot : null;
+            return snapshot;
         }
+    }
+
+    // Under the gate.
+    private bool SameBanners(IReadOnlyList<BannerOverlay> shown)
+    {
+        if (shown.Count != banners.Count)
+            return false;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            if (!ReferenceEquals(shown[i], banners[i].Banner))
+                return false;
+        }
+        return true;
     }
 
     /// <summary>A press of the pointer on what it is over; the desktop drawer calls it. True when it hit an ad.</summary>

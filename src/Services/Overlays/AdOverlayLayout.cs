@@ -25,8 +25,22 @@ public static class AdOverlayLayout
     private const float AnswerHeightDp = 40f;
     private const float AnswerMarginDp = 20f;
 
+    // The last layout made: the drawer and the pointer hand-over ask for the same snapshot at the same size every
+    // frame while the screen stands still. One reference, swapped whole, so any thread reads a consistent entry.
+    private static Laid? last;
+
     /// <summary>Called by the desktop drawer each frame, and by the pointer hand-over.</summary>
     public static AdOverlayFrame Compute(AdOverlaySnapshot snapshot, int screenWidth, int screenHeight)
+    {
+        Laid? known = last;
+        if (known is not null && ReferenceEquals(known.Snapshot, snapshot) && known.Width == screenWidth && known.Height == screenHeight)
+            return known.Frame;
+        AdOverlayFrame frame = Lay(snapshot, screenWidth, screenHeight);
+        last = new Laid(snapshot, screenWidth, screenHeight, frame);
+        return frame;
+    }
+
+    private static AdOverlayFrame Lay(AdOverlaySnapshot snapshot, int screenWidth, int screenHeight)
     {
         float density = Math.Max(MinimumDensity, Math.Min(screenHeight, screenWidth / NarrowestAspect) / ReferenceHeightDp);
         var placed = new List<PlacedBanner>(snapshot.Banners.Count);
@@ -106,4 +120,6 @@ public static class AdOverlayLayout
         };
         return new OverlayRect(x, y, width, height);
     }
+
+    private sealed record Laid(AdOverlaySnapshot Snapshot, int Width, int Height, AdOverlayFrame Frame);
 }

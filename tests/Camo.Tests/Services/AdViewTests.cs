@@ -87,6 +87,29 @@ public class AdViewTests
         Assert.Equal(["loaded", "impression", "paid 12500 USD", "clicked", "opened", "closed"], events);
     }
 
+    [Fact]
+    public void A_screen_that_stands_still_is_handed_out_again_and_a_change_gives_a_new_one()
+    {
+        services.Script!.Direct.Loads.Queue("adm-b", LoadOutcome.FillAfter(0) with { AdSourceName = null });
+        DirectBannerView view = services.Direct.CreateBannerView("adm-b", DirectAdSize.Banner, DirectAdPosition.TopLeft);
+        AdOverlaySnapshot empty = services.Overlays.Snapshot();
+        Assert.Same(empty, services.Overlays.Snapshot());
+
+        view.LoadAd(new DirectAdRequest());
+        Clock.DeliverDue();
+        AdOverlaySnapshot shown = services.Overlays.Snapshot();
+        Assert.Single(shown.Banners);
+        Assert.Same(shown, services.Overlays.Snapshot());
+        AdOverlayFrame frame = AdOverlayLayout.Compute(shown, 1280, 720);
+        Assert.Same(frame, AdOverlayLayout.Compute(shown, 1280, 720));
+        Assert.NotEqual(frame.Screen, AdOverlayLayout.Compute(shown, 1920, 1080).Screen);
+        Assert.Equal(new OverlayRect(0, 0, 480, 75), Assert.Single(AdOverlayLayout.Compute(shown, 1280, 720).Banners).Rect);
+
+        view.Hide();
+        Assert.Empty(services.Overlays.Snapshot().Banners);
+        Assert.Empty(AdOverlayLayout.Compute(services.Overlays.Snapshot(), 1280, 720).Banners);
+    }
+
     [Theory]
     [InlineData(OverlayAnchor.TopRight, 800, 0)]
     [InlineData(OverlayAnchor.BottomLeft, 0, 645)]

@@ -80,14 +80,8 @@ public sealed class SceneSoakTests : IDisposable
     private static readonly (int Scene, string Fragment, string Note)[] KnownFailures = [];
 
     // Heap growth found by the soak and not yet traced, by build index: for these cases the heap trace is reported,
-    // not asserted. Level 1 climbs by tens of megabytes over half an hour of play once the player works the body
-    // zone buttons (about 50 MB to 130 MB in 30 simulated minutes, in large arrays; flat when the zone buttons are
-    // left alone; a level's objects are collected after it unloads); level 3 steps past the slack and settles.
-    private static readonly (int Scene, string Note)[] KnownHeapGrowth =
-    [
-        (3, "level 1 heap climbs with zone-button play"),
-        (5, "level 3 heap steps past the slack and settles"),
-    ];
+    // not asserted. Empty while the heap holds in every scene.
+    private static readonly (int Scene, string Note)[] KnownHeapGrowth = [];
 
     private readonly ITestOutputHelper output;
 

@@ -67,7 +67,7 @@ internal sealed partial class ProgramRun
 
     public static double Number(string s) => double.Parse(s, CultureInfo.InvariantCulture);
 
-    [GeneratedRegex(@"^frames=\d+ median_ms=\d+\.\d\d p95_ms=\d+\.\d\d update_ms=\d+\.\d\d alloc_kb=\d+\.\d peak_mb=\d+\.\d$")]
+    [GeneratedRegex(@"^frames=\d+ median_ms=\d+\.\d\d p95_ms=\d+\.\d\d update_ms=\d+\.\d\d cpu_ms=\d+\.\d\d alloc_kb=\d+\.\d peak_mb=\d+\.\d$")]
     public static partial Regex SummaryLine();
 
     /// <summary>

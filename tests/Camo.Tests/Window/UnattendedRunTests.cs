@@ -1,3 +1,4 @@
+using System.Globalization;
 using Camo.Desktop.Running;
 using Camo.Tests.Engine.Application.Storage;
 
@@ -88,9 +89,35 @@ public sealed class UnattendedRunTests
     public void Summary_line_has_the_fixed_shape_in_the_invariant_culture()
     {
         var stats = new FrameStats();
-        stats.Record(12.345, 2.5, 4096);
-        stats.Record(7.0, 1.5, 0);
-        Assert.Equal("frames=2 median_ms=9.67 p95_ms=12.35 update_ms=2.00 alloc_kb=2.0 peak_mb=150.5", stats.SummaryLine(157_810_688));
+        stats.Record(12.345, 2.5, 4096, TimeSpan.Zero);
+        stats.Record(7.0, 1.5, 0, TimeSpan.Zero);
+        Assert.Equal("frames=2 median_ms=9.67 p95_ms=12.35 update_ms=2.00 cpu_ms=0.00 alloc_kb=2.0 peak_mb=150.5", stats.SummaryLine(157_810_688));
         Assert.Matches(ProgramRun.SummaryLine(), stats.SummaryLine(FrameStats.PeakResidentBytes()));
+    }
+
+    // Process CPU time as each frame is recorded, in milliseconds: the warm-up frames (shader compiles, uploads)
+    // stay out of the figure, which is the CPU per frame after them.
+    public static TheoryData<int, double, double, double> CpuCases => new()
+    {
+        // frames, CPU of each warm-up frame, CPU of each later frame, expected per frame
+        { FrameStats.CpuWarmUpFrames + 10, 500.0, 20.0, 20.0 },
+        { FrameStats.CpuWarmUpFrames + 1, 500.0, 7.5, 7.5 },
+        { FrameStats.CpuWarmUpFrames, 500.0, 20.0, 0.0 },
+        { 3, 500.0, 20.0, 0.0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(CpuCases))]
+    public void Cpu_per_frame_leaves_the_warm_up_out(int frames, double warmUpMs, double steadyMs, double expected)
+    {
+        var stats = new FrameStats();
+        double cpu = 0;
+        for (int i = 1; i <= frames; i++)
+        {
+            cpu += i <= FrameStats.CpuWarmUpFrames ? warmUpMs : steadyMs;
+            stats.Record(10.0, 1.0, 0, TimeSpan.FromMilliseconds(cpu));
+        }
+        Assert.Equal(expected, stats.CpuMillisecondsPerFrame, 6);
+        Assert.Contains(string.Create(CultureInfo.InvariantCulture, $" cpu_ms={expected:0.00} "), stats.SummaryLine(0));
     }
 }

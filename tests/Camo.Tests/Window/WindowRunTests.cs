@@ -90,6 +90,11 @@ public sealed class WindowRunTests : IClassFixture<ProgramRuns>
         AssertNear(background, shot.At((int)minX - 3, (int)minY + 2));
         AssertNear(background, shot.At((int)minX + 2, (int)minY - 3));
         AssertNear(background, shot.At((int)maxX + 2, (int)maxY - 3));
+        // The half-clear veil drawn over the element blends with it: an element that is not fully opaque is never
+        // drawn as if it covered what lies under it.
+        Color veil = WindowTestBuildList.CanvasVeilColor;
+        Color blended = Color.Lerp(WindowTestBuildList.CanvasElementColor, veil.WithAlpha(1f), veil.A);
+        AssertNear(Byte(blended), shot.At((int)(minX + 0.75 * (maxX - minX)), (int)((minY + maxY) / 2)));
     }
 
     [WindowFact]

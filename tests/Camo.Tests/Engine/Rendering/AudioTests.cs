@@ -22,6 +22,7 @@ public class AudioTests
         PlayRequest[] taken = host.Engine.Audio.TakePending();
         Assert.Equal(new[] { 0.5f, 0.25f }, taken.Select(r => r.Volume));
         Assert.All(taken, r => Assert.Same(clip, r.Clip));
+        Assert.All(taken, r => Assert.Equal("Painter", r.SourceName));
         Assert.Empty(host.Engine.Audio.TakePending());
         Assert.Equal(2, host.Engine.Audio.History.Count);
 

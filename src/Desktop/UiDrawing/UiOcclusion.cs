@@ -1,0 +1,83 @@
+namespace Camo.Desktop.UiDrawing;
+
+/// <summary>
+/// What the canvas's opaque rectangles hide of the elements drawn before them, in window pixels. The menu stacks
+/// full-window bands of sky over a background; drawn whole, most of their pixels would be painted over by the next
+/// band. An element whose box lies inside a later opaque rectangle is not drawn at all, and a flat rectangle is drawn
+/// only where no later one covers it: the same pixels, each shaded once.
+/// </summary>
+internal sealed class UiOcclusion
+{
+    /// <summary>Most opaque rectangles kept a frame; the largest matter and the menu has a handful.</summary>
+    public const int MaxOccluders = 32;
+
+    /// <summary>Most pieces a rectangle is cut into; past that it is drawn whole.</summary>
+    public const int MaxPieces = 16;
+
+    private readonly List<(int Order, ScreenBox Box)> occluders = new(MaxOccluders);
+
+    /// <summary>Called by the canvas drawer at the start of each frame's canvases.</summary>
+    public void Clear() => occluders.Clear();
+
+    /// <summary>
+    /// Adds an opaque rectangle drawn at <paramref name="order"/>; the canvas drawer adds them in increasing order.
+    /// Rectangles beyond <see cref="MaxOccluders"/> are left out, which only leaves more drawn.
+    /// </summary>
+    public void AddOccluder(int order, ScreenBox box)
+    {
+        if (occluders.Count < MaxOccluders && box.HasArea)
+            occluders.Add((order, box));
+    }
+
+    /// <summary>Whether an opaque rectangle drawn after <paramref name="order"/> covers all of <paramref name="box"/>.</summary>
+    public bool Hides(int order, ScreenBox box)
+    {
+        for (int i = FirstAfter(order); i < occluders.Count; i++)
+        {
+            if (occluders[i].Box.Contains(box))
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// Cuts <paramref name="box"/>, drawn at <paramref name="order"/>, into pieces that no later opaque rectangle
+    /// covers, into <paramref name="pieces"/> (at least <see cref="MaxPieces"/> long); returns how many, or -1 when
+    /// it would take more pieces than that (draw it whole). 0: nothing of it shows.
+    /// </summary>
+    public int VisiblePieces(int order, ScreenBox box, Span<ScreenBox> pieces)
+    {
+        Span<ScreenBox> next = stackalloc ScreenBox[MaxPieces];
+        pieces[0] = box;
+        int count = 1;
+        for (int i = FirstAfter(order); i < occluders.Count && count > 0; i++)
+        {
+            ScreenBox cover = occluders[i].Box;
+            int kept = 0;
+            for (int p = 0; p < count; p++)
+            {
+                int added = pieces[p].Subtract(cover, next[kept..]);
+                if (added < 0)
+                    return -1;
+                kept += added;
+            }
+            next[..kept].CopyTo(pieces);
+            count = kept;
+        }
+        return count;
+    }
+
+    private int FirstAfter(int order)
+    {
+        int lo = 0, hi = occluders.Count;
+        while (lo < hi)
+        {
+            int mid = (lo + hi) / 2;
+            if (occluders[mid].Order <= order)
+                lo = mid + 1;
+            else
+                hi = mid;
+        }
+        return lo;
+    }
+}
