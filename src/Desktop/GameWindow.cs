@@ -6,7 +6,7 @@ using Camo.Desktop.Drawing;
 using Camo.Desktop.Input;
 using Camo.Desktop.Running;
 using Camo.Desktop.UiDrawing;
-using Camo.Engine.Core;
+using Camo.Engine;
 using Camo.Engine.Rendering;
 using Camo.Services.Overlays;
 using Raylib_cs;
@@ -144,7 +144,7 @@ internal sealed class GameWindow
         }
     }
 
-    // The engine's renderer (frame phase 10): the world, then the canvases; after that the frame is finished and
+    // The engine's renderer (step 12 of GameEngine.RunFrame): the world, then the canvases; after that the frame is finished and
     // may be read back until it is presented.
     private void DrawFrame(GameEngine e)
     {

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Camo.Desktop.Running;
+using Camo.Engine;
 using Camo.Engine.Application;
-using Camo.Engine.Core;
 using Camo.Engine.Scenes;
 using Camo.Engine.Storage;
 using Camo.Game.Content;

@@ -1,4 +1,4 @@
-using Camo.Engine.Core;
+using Camo.Engine;
 
 namespace Camo.Desktop;
 

@@ -1,6 +1,6 @@
 using Camo.Desktop;
 using Camo.Desktop.Running;
-using Camo.Engine.Core;
+using Camo.Engine;
 using Camo.Engine.Scenes;
 using Camo.Game.Content;
 using Camo.Services.Overlays;

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Numerics;
+using Camo.Engine;
 using Camo.Engine.Core;
 using Camo.Engine.Input;
 using Camo.Engine.UI;

@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Camo.Engine.Animation;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Physics;
 using Camo.Engine.Rendering;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Camo.Engine.Core;
+using Camo.Engine;
 using Camo.Engine.Input;
 
 namespace Camo.WindowHost;

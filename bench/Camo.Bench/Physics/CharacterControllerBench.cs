@@ -1,5 +1,6 @@
 using System.Numerics;
 using BenchmarkDotNet.Attributes;
+using Camo.Engine;
 using Camo.Engine.Core;
 using Camo.Engine.Hosting;
 using Camo.Engine.Physics;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Desktop.Drawing;
+using Camo.Engine;
 using Camo.Engine.Core;
 using Camo.Engine.UI;
 using Raylib_cs;

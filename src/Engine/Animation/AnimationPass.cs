@@ -6,8 +6,8 @@ using Camo.Engine.Timing;
 namespace Camo.Engine.Animation;
 
 /// <summary>
-/// The engine's animation work for one frame: the animators write their bones (frame phase 8), and after the
-/// after-animation steps every skinned renderer is skinned once. Both run over switched-on components of the loaded
+/// The engine's animation work for one frame: the animators write their bones (step 9 of <see cref="GameEngine.RunFrame"/>), and after the
+/// after-animation steps every skinned renderer is skinned once (step 11). Both run over switched-on components of the loaded
 /// scenes in hierarchy order; the lists are gathered again only after a structural change.
 /// </summary>
 internal sealed class AnimationPass

@@ -79,7 +79,7 @@ public sealed class HumanoidAnimator : Component
     /// <summary>A boolean parameter's value; false for one never set.</summary>
     public bool GetParameter(string name) => parameters.TryGetValue(name, out bool v) && v;
 
-    /// <summary>Frame phase 8: choose the state, advance it and write the bones.</summary>
+    /// <summary>Step 9 of <see cref="GameEngine.RunFrame"/>: choose the state, advance it and write the bones.</summary>
     internal void Evaluate(float deltaSeconds)
     {
         AnimationStateTable? table = States;

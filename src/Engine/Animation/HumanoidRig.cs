@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 
 namespace Camo.Engine.Animation;
 

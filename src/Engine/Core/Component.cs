@@ -2,6 +2,7 @@ using System.Collections;
 using System.Reflection;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Input;
+using Camo.Engine.Liveness;
 using Camo.Engine.Routines;
 using Camo.Engine.Timing;
 

@@ -1,3 +1,4 @@
+using Camo.Engine.Liveness;
 using Camo.Engine.Scenes;
 
 namespace Camo.Engine.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 
 namespace Camo.Engine.Geometry;

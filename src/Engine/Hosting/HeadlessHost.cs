@@ -1,4 +1,3 @@
-using Camo.Engine.Core;
 using Camo.Engine.Input;
 using Camo.Engine.Scenes;
 using Camo.Engine.Timing;

@@ -88,7 +88,7 @@ public sealed class RoutineScheduler
         return null;
     }
 
-    /// <summary>Frame phase 6: delayed calls and routines that are due.</summary>
+    /// <summary>Step 7 of <see cref="GameEngine.RunFrame"/>: delayed calls and routines that are due.</summary>
     internal void RunDue()
     {
         RunDelayedCalls();
@@ -114,7 +114,7 @@ public sealed class RoutineScheduler
         Prune();
     }
 
-    /// <summary>Frame phase 11: routines that waited for the end of the frame.</summary>
+    /// <summary>Step 13 of <see cref="GameEngine.RunFrame"/>: routines that waited for the end of the frame.</summary>
     internal void RunEndOfFrame()
     {
         foreach (Routine r in routines)

@@ -1,4 +1,3 @@
-using Camo.Engine.Core;
 
 namespace Camo.Engine.Scenes;
 
@@ -64,7 +63,7 @@ public sealed class SceneManager
     /// <summary>A load that the caller may watch; it completes at the end of the frame like any other.</summary>
     public SceneLoadOperation? LoadInBackground(int buildIndex) => Load(buildIndex);
 
-    /// <summary>Frame phase 12: replaces the active scene when a load is pending.</summary>
+    /// <summary>Step 15 of <see cref="GameEngine.RunFrame"/>: replaces the active scene when a load is pending.</summary>
     internal void ApplyPendingLoad()
     {
         if (pending is null)

@@ -1,4 +1,5 @@
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 
 namespace Camo.Engine.Tweening;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Camo.Engine.Core;
 using Camo.Engine.Timing;
 
 namespace Camo.Engine.Tweening;
@@ -69,7 +68,7 @@ public sealed partial class TweenFacility
 
     internal void Register(Tween tween) => added.Add(tween);
 
-    /// <summary>Frame phase 7: moves every free tween and sequence on by the frame's delta.</summary>
+    /// <summary>Step 8 of <see cref="GameEngine.RunFrame"/>: moves every free tween and sequence on by the frame's delta.</summary>
     internal void Advance()
     {
         foreach (Tween t in added)

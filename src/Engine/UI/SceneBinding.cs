@@ -1,5 +1,6 @@
 using System.Reflection;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 
 namespace Camo.Engine.UI;
 

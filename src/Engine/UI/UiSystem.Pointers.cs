@@ -1,6 +1,7 @@
 using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Input;
+using Camo.Engine.Liveness;
 
 namespace Camo.Engine.UI;
 
@@ -19,7 +20,7 @@ public sealed partial class UiSystem
         pointers.TryGetValue(pointerId, out PointerTrack? track) && Live.Exists(track.LastHit);
 
     /// <summary>
-    /// Frame phase 5: with a current event system, the fingers (or, with none on the screen, the mouse's left
+    /// Step 5 of <see cref="GameEngine.RunFrame"/>: with a current event system, the fingers (or, with none on the screen, the mouse's left
     /// button) are cast against the UI and their presses, drags and releases delivered.
     /// </summary>
     internal void DeliverPointerEvents()

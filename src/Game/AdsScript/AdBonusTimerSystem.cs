@@ -1,6 +1,7 @@
 using System.Collections;
 using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Routines;
 using Camo.Engine.UI;

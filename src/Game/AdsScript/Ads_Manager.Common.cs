@@ -1,5 +1,6 @@
+using Camo.Engine;
 using Camo.Engine.Application;
-using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Services;
 using Camo.Services.Analytics;
 using Camo.Services.Attribution;

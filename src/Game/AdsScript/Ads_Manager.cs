@@ -1,5 +1,6 @@
 using Camo.Engine.Application;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 
 namespace Camo.Game.AdsScript;
 

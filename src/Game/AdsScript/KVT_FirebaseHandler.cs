@@ -1,6 +1,8 @@
 using System.Collections;
 using System.Globalization;
+using Camo.Engine;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Services;
 using Camo.Services.Analytics;
 

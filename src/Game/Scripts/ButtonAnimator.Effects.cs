@@ -1,5 +1,4 @@
 using System.Numerics;
-using Camo.Engine.Core;
 using Camo.Engine.Tweening;
 using Camo.Engine.UI;
 

@@ -1,5 +1,6 @@
 using System.Globalization;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Engine.Storage;
 
 namespace Camo.Game.Scripts;

@@ -1,5 +1,6 @@
 using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 

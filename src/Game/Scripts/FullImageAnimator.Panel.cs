@@ -1,5 +1,6 @@
 using System.Numerics;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Engine.Tweening;
 using Camo.Engine.UI;
 

@@ -1,5 +1,6 @@
 using System.Collections;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Engine.Routines;
 using Camo.Engine.UI;
 

@@ -1,4 +1,5 @@
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Game.AdsScript;
 
 namespace Camo.Game.Scripts;

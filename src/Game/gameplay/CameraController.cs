@@ -1,6 +1,7 @@
 using System.Numerics;
 using Camo.Engine.Core;
 using Camo.Engine.Input;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Physics;
 using Camo.Engine.Rendering;

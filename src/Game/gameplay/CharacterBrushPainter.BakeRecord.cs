@@ -1,5 +1,6 @@
 using Camo.Engine.Core;
 using Camo.Engine.Geometry;
+using Camo.Engine.Liveness;
 using Camo.Engine.Rendering;
 
 namespace Camo.Game.Gameplay;

@@ -1,6 +1,8 @@
 using System.Globalization;
 using System.Numerics;
+using Camo.Engine;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;

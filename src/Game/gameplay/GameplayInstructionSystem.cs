@@ -1,7 +1,9 @@
 using System.Collections;
 using System.Numerics;
+using Camo.Engine;
 using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.UI;

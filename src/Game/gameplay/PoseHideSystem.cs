@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Engine.Animation;
 using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 

@@ -1,6 +1,8 @@
 using System.Numerics;
+using Camo.Engine;
 using Camo.Engine.Core;
 using Camo.Engine.Input;
+using Camo.Engine.Liveness;
 using Camo.Engine.UI;
 using Camo.Game.Gameplay;
 using Camo.Services.Overlays;

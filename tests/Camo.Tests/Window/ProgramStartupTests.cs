@@ -1,5 +1,5 @@
 using Camo.Desktop;
-using Camo.Engine.Core;
+using Camo.Engine;
 using Camo.Engine.Diagnostics;
 using Camo.Game;
 using Camo.Game.AdsScript;

@@ -3,7 +3,7 @@ using Camo.Desktop;
 using Camo.Desktop.Running;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Storage;
-using Camo.Tests.Engine.Application.Storage;
+using Camo.Tests.Engine.Storage;
 using Camo.WindowHost;
 
 namespace Camo.Tests.Window;

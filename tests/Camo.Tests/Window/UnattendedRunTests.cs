@@ -1,6 +1,6 @@
 using System.Globalization;
 using Camo.Desktop.Running;
-using Camo.Tests.Engine.Application.Storage;
+using Camo.Tests.Engine.Storage;
 
 namespace Camo.Tests.Window;
 

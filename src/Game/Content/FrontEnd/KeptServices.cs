@@ -1,4 +1,3 @@
-using Camo.Engine.Core;
 using Camo.Engine.Scenes;
 using Camo.Game.AdsScript;
 using Camo.Game.Scripts;

@@ -1,4 +1,3 @@
-using Camo.Engine.Core;
 using Camo.Engine.UI;
 using Camo.Game.Content.Textures;
 using Camo.Game.Scripts;

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Camo.Engine;
 using Camo.Engine.Core;
 using Camo.Engine.Geometry;
 using Camo.Engine.Mathematics;

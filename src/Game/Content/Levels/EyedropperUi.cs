@@ -1,6 +1,7 @@
 using System.Numerics;
 using Camo.Engine.Audio;
 using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Scenes;
 using Camo.Engine.UI;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using Camo.Engine;
 using Camo.Engine.Audio;
 using Camo.Engine.Core;
 using Camo.Engine.Geometry;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 using Camo.Engine.Scenes;

@@ -3,7 +3,7 @@ using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Hosting;
 using Camo.Engine.Storage;
-using Camo.Tests.Engine.Application.Storage;
+using Camo.Tests.Engine.Storage;
 
 namespace Camo.Tests.Engine.Application;
 

@@ -1,4 +1,4 @@
-using Camo.Engine.Core;
+using Camo.Engine;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;

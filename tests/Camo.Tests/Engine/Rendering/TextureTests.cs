@@ -1,4 +1,4 @@
-using Camo.Engine.Core;
+using Camo.Engine.Liveness;
 using Camo.Engine.Mathematics;
 using Camo.Engine.Rendering;
 
