@@ -123,7 +123,8 @@ internal static class AdOverlayDrawer
             Color.White);
         float tagline = FullScreenTaglineDp * density;
         DrawCentred(font, full.Creative.Tagline,
-            new Rectangle(0, headlineY + headline * 1.25f, screen.Width, tagline), tagline, Fade(Color.White, 0.9f));
+            new Rectangle(0, headlineY + headline * 1.25f, screen.Width, tagline), tagline,
+            Fade(Color.White, AdCreative.FullScreenTaglineAlpha));
 
         OverlayRect c = frame.CallToAction;
         Raylib.DrawRectangleRounded(ToRect(c), 0.5f, 10, Color.White);

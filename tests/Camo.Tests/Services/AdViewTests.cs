@@ -160,7 +160,7 @@ public class AdViewTests
     [MemberData(nameof(Creatives))]
     public void EveryCreativeTextStandsOutOnItsColour(string headline)
     {
-        const float NormalTextRatio = 4.5f, FadedTagline = 0.9f;
+        const float NormalTextRatio = 4.5f, FadedTagline = AdCreative.FullScreenTaglineAlpha;
         AdColor accent = AdCreatives.All.Single(c => c.Headline == headline).Accent;
         AdColor fadedWhite = new(FadedTagline + (1f - FadedTagline) * accent.R, FadedTagline + (1f - FadedTagline) * accent.G,
             FadedTagline + (1f - FadedTagline) * accent.B);
