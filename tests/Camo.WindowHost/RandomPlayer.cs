@@ -15,9 +15,9 @@ namespace Camo.WindowHost;
 /// every few tenths of a second it presses a control that a click would reach, taps the screen somewhere, holds a
 /// movement key or drags the pointer across the window. Controls that leave the program (the exit answer, links to
 /// the browser) are never pressed. Once a minute of real time it prints
-/// <c>window-test memory MINUTE rss_mb=R gc_heap_mb=H committed_mb=C objects=O scenes=S app_open=A interstitial=I
-/// rewarded=V actions=N</c>: the resident size, the managed heap after the last collection, the memory the runtime
-/// holds, the scene objects alive, the scene loads, the full-screen ads seen by kind and the actions taken so far.
+/// <c>window-test memory MINUTE rss_mb=R gc_heap_mb=H committed_mb=C gc2=G objects=O scenes=S app_open=A
+/// interstitial=I rewarded=V actions=N</c>: the resident size, the managed heap after the last collection, the memory
+/// the runtime holds, the full collections so far, the scene objects alive, the scene loads, the full-screen ads seen by kind and the actions taken so far.
 /// </summary>
 internal sealed class RandomPlayer
 {
@@ -219,6 +219,7 @@ internal sealed class RandomPlayer
             Field("rss_mb", self.WorkingSet64 / BytesPerMegabyte),
             Field("gc_heap_mb", gc.HeapSizeBytes / BytesPerMegabyte),
             Field("committed_mb", gc.TotalCommittedBytes / BytesPerMegabyte),
+            $"gc2={GC.CollectionCount(2)}",
             $"objects={objects}", $"scenes={sceneLoads}", $"app_open={appOpenAds}",
             $"interstitial={interstitialAds}", $"rewarded={rewardedAds}", $"actions={actions}");
     }
