@@ -2,7 +2,8 @@ namespace Camo.Engine.Audio;
 
 /// <summary>
 /// The engine's audio: play requests waiting for the desktop program, a short history of them for tests, and the
-/// global audio pause that the ad layer switches around full-screen ads.
+/// global audio pause that the ad layer switches around full-screen ads. Requests of sources that have been destroyed
+/// are dropped from both when the next one comes.
 /// </summary>
 public sealed class AudioOutput
 {
@@ -37,6 +38,7 @@ public sealed class AudioOutput
 
     internal void Request(AudioClip clip, float volume, AudioSource source)
     {
+        ForgetGoneSources();
         var r = new PlayRequest(clip, volume, source, frameCounter());
         // Headless runs never take the requests; keep only the latest so the list cannot grow without end.
         if (pending.Count >= HistoryLimit)
@@ -46,5 +48,22 @@ public sealed class AudioOutput
         if (history.Count > HistoryLimit)
             history.Dequeue();
         TotalRequests++;
+    }
+
+    // A request holds its source, and through it the source's whole scene. Kept past the scene's unload, the
+    // latest requests of a long run would keep one old scene alive for every few sounds it played; a request
+    // whose source is gone is no use to anyone and is dropped as soon as another sound is asked for.
+    private void ForgetGoneSources()
+    {
+        pending.RemoveAll(static r => r.Source.IsDestroyed);
+        bool anyGone = false;
+        foreach (PlayRequest r in history)
+            anyGone |= r.Source.IsDestroyed;
+        if (!anyGone)
+            return;
+        PlayRequest[] kept = history.Where(static r => !r.Source.IsDestroyed).ToArray();
+        history.Clear();
+        foreach (PlayRequest r in kept)
+            history.Enqueue(r);
     }
 }
