@@ -189,8 +189,12 @@ internal sealed class GameWindow
 
     private void WriteScreenshot(ScreenshotWriter screenshots, int frame)
     {
+        if (screenshots.GaveUp)
+            return;
         var pixels = readBack.Read(0, 0, readBack.Width, readBack.Height);
-        if (pixels is null || !screenshots.Write(frame, pixels, readBack.Width, readBack.Height))
-            engine.Log.Warning($"Screenshot of frame {frame} could not be written to '{screenshots.PathOf(frame)}'.");
+        if (pixels is null)
+            engine.Log.Warning($"Screenshot of frame {frame} could not be read back for '{screenshots.PathOf(frame)}'.");
+        else if (screenshots.Write(frame, pixels, readBack.Width, readBack.Height) is string warning)
+            engine.Log.Warning(warning);
     }
 }

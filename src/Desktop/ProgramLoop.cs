@@ -1,4 +1,6 @@
+using System.Runtime;
 using Camo.Engine;
+using Camo.Engine.Scenes;
 
 namespace Camo.Desktop;
 
@@ -12,6 +14,8 @@ internal sealed class ProgramLoop : IDisposable
 {
     private readonly GameEngine engine;
     private readonly IDisposable mainLoop;
+    private Scene? lastScene;
+    private bool collectDue;
 
     /// <summary>Called by <see cref="GameWindow"/> on the thread that will run every frame, before the first scene.</summary>
     public ProgramLoop(GameEngine engine)
@@ -35,8 +39,40 @@ internal sealed class ProgramLoop : IDisposable
         engine.Scenes.ApplyPendingLoad();
     }
 
-    /// <summary>One frame of the engine, on the loop's thread; the window calls it between its input poll and present.</summary>
-    public void RunFrame(float delta) => engine.RunFrame(delta);
+    /// <summary>
+    /// One frame of the engine, on the loop's thread; the window calls it between its input poll and present. The
+    /// frame after one that ended in a scene load also collects what the old scene left: the load frame's own lists
+    /// still reach the old scene until the next frame has run.
+    /// </summary>
+    public void RunFrame(float delta)
+    {
+        engine.RunFrame(delta);
+        if (collectDue)
+        {
+            collectDue = false;
+            CollectAfterLoad();
+        }
+        Scene? scene = engine.Scenes.ActiveScene;
+        if (ReferenceEquals(scene, lastScene))
+            return;
+        lastScene = scene;
+        collectDue = true;
+    }
+
+    /// <summary>How many times a load's leftovers were collected; tests read it.</summary>
+    public int CollectionsAfterLoads { get; private set; }
+
+    // A scene is built in code and its meshes, textures and skins are large arrays, which the runtime keeps in an
+    // area it does not compact unless asked to. Over a long session of loads, that garbage and the gaps it leaves
+    // grow the process by tens of megabytes before a full collection comes by itself, and the memory is then kept.
+    // A load is already a pause, and a full, compacting collection of the tens of megabytes the game holds alive
+    // fits in it unnoticed; it gives the old scene's memory back at once.
+    private void CollectAfterLoad()
+    {
+        CollectionsAfterLoads++;
+        GCSettings.LargeObjectHeapCompactionMode = GCLargeObjectHeapCompactionMode.CompactOnce;
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Aggressive, blocking: true, compacting: true);
+    }
 
     /// <summary>Puts back the context the thread had before; the window calls it when its loop has ended.</summary>
     public void Dispose() => mainLoop.Dispose();

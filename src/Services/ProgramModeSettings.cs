@@ -40,8 +40,8 @@ public sealed record ProgramModeSettings
     /// has paid), for unattended runs.</summary>
     public double? AutoCloseDelay { get; init; }
 
-    /// <summary>The remote configuration the fetch serves: a JSON object of keys to values. Absent or
-    /// unreadable, the fetch fails.</summary>
+    /// <summary>The remote configuration the fetch serves: a JSON object of keys to values. Absent, unreadable, not a
+    /// regular file or past a mebibyte, the fetch fails.</summary>
     public string RemoteConfigPath { get; init; } = Path.Combine(AppContext.BaseDirectory, "remote-config.json");
 
     /// <summary>A fixed seed makes a run's fills repeatable.</summary>

@@ -9,8 +9,8 @@ namespace Camo.WindowHost;
 
 /// <summary>
 /// The window tests' program: the shipped program's run, the same window, loop and stand-ins, over the window
-/// tests' scenes or the game's, with the menu walk driving the pointer when it is asked for and the probes' scripted
-/// mouse when a probe plays a level.
+/// tests' scenes or the game's, with the menu walk or a random play driving the input when one is asked for, and the
+/// probes' scripted mouse when a probe plays a level.
 /// </summary>
 public static class HostProgram
 {
@@ -24,10 +24,12 @@ public static class HostProgram
         BuildList scenes = host.UseWindowTestBuildList ? WindowTestBuildList.Create(pointer) : GameScenes.Create();
         Func<AdOverlayBoard, Action<GameEngine>> drive = overlays =>
         {
-            MenuWalker? walk = host.MenuWalkSteps > 0 ? new MenuWalker(host.MenuWalkSteps, overlays) : null;
+            Action<GameEngine>? play = host.RandomPlaySeed is int seed
+                ? new RandomPlayer(seed, overlays).Drive
+                : host.MenuWalkSteps > 0 ? new MenuWalker(host.MenuWalkSteps, overlays).Drive : null;
             return engine =>
             {
-                walk?.Drive(engine);
+                play?.Invoke(engine);
                 pointer.Drive(engine);
             };
         };

@@ -45,11 +45,60 @@ internal sealed unsafe class ScreenshotWriter
     /// <summary>The file a frame is written to.</summary>
     public string PathOf(int frame) => Path.Combine(folder, string.Create(CultureInfo.InvariantCulture, $"frame-{frame:D6}.png"));
 
-    /// <summary>Writes <paramref name="pixels"/> (bottom row first, as read back) as the PNG of <paramref name="frame"/>.</summary>
-    public bool Write(int frame, Color32[] pixels, int width, int height)
+    /// <summary>True once a write has failed: no more screenshots are written in this run.</summary>
+    public bool GaveUp { get; private set; }
+
+    /// <summary>
+    /// Writes <paramref name="pixels"/> (bottom row first, as read back) as the PNG of <paramref name="frame"/>. Null
+    /// when it was written; else the warning for the log, given for the first failure only: a folder that cannot take
+    /// one frame (full, gone read-only) takes no more, so later calls write nothing and return null.
+    /// </summary>
+    public string? Write(int frame, Color32[] pixels, int width, int height)
+    {
+        if (GaveUp)
+            return null;
+        string path = PathOf(frame);
+        string? problem = WriteFile(path, pixels, width, height);
+        if (problem is null)
+            return null;
+        GaveUp = true;
+        return $"Screenshot of frame {frame} could not be written to '{path}' ({problem}); no more screenshots are written.";
+    }
+
+    // Encodes in memory and writes through a stream that reports every failed write: the image library's own file
+    // write reports success for a file that a full disk has cut short. A file left cut short is removed.
+    private static string? WriteFile(string path, Color32[] pixels, int width, int height)
     {
         if (pixels.Length != width * height || width <= 0 || height <= 0)
-            return false;
+            return "the frame read back has the wrong size";
+        byte[] png = Encode(pixels, width, height);
+        if (png.Length == 0)
+            return "the frame could not be encoded";
+        try
+        {
+            using (var file = new FileStream(path, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                file.Write(png);
+                file.Flush(flushToDisk: true);
+            }
+            return null;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try
+            {
+                File.Delete(path);
+            }
+            catch (Exception gone) when (gone is IOException or UnauthorizedAccessException)
+            {
+                // Nothing more can be done about a file that cannot even be removed.
+            }
+            return e.Message;
+        }
+    }
+
+    private static byte[] Encode(Color32[] pixels, int width, int height)
+    {
         // The image format stores the top row first.
         byte* data = (byte*)Raylib.MemAlloc((uint)(width * height * 4));
         fixed (Color32* src = pixels)
@@ -67,8 +116,15 @@ internal sealed unsafe class ScreenshotWriter
             Mipmaps = 1,
             Format = PixelFormat.UncompressedR8G8B8A8,
         };
-        bool ok = Raylib.ExportImage(image, PathOf(frame));
+        int size = 0;
+        byte* png;
+        fixed (byte* fileType = ".png\0"u8)
+            png = (byte*)Raylib.ExportImageToMemory(image, (sbyte*)fileType, &size);
         Raylib.UnloadImage(image);
-        return ok;
+        if (png is null)
+            return [];
+        byte[] bytes = new ReadOnlySpan<byte>(png, size).ToArray();
+        Raylib.MemFree(png);
+        return bytes;
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class KVT_FirebaseHandler
     // The value lines of the copy's log line up their first sixteen names in a column this wide.
     private const int ValueLabelWidth = 30;
 
-    // How much of a value that does not convert its log line shows.
+    // How much of a served value any log line shows.
     private const int LoggedValueLength = 80;
 
     // Remote Config Keys: scene-set, so a build can serve a setting under another key.
@@ -181,11 +181,12 @@ public sealed partial class KVT_FirebaseHandler
         yield return Spaced("UseAdmobInter", 6, KVT_AdIDs.UseAdmobInter);
     }
 
+    // The text setting holds whatever the server sent, so the value lines are cut as the warnings are.
     private static string Padded(string name, object value) =>
-        "  " + name.PadRight(ValueLabelWidth) + "= " + Convert.ToString(value, CultureInfo.InvariantCulture);
+        "  " + name.PadRight(ValueLabelWidth) + "= " + Shortened(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
 
     private static string Spaced(string name, int blanks, object value) =>
-        "  " + name + new string(' ', blanks) + "= " + Convert.ToString(value, CultureInfo.InvariantCulture);
+        "  " + name + new string(' ', blanks) + "= " + Shortened(Convert.ToString(value, CultureInfo.InvariantCulture) ?? "");
 
     private static RemoteSetting Switch(Func<KVT_FirebaseHandler, string> key, bool registered, Action<bool> store) =>
         new(key, registered, value => store(value.AsBool()));

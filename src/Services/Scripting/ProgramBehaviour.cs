@@ -92,7 +92,10 @@ internal sealed class ProgramBehaviour(ProgramModeSettings settings) : ServiceBe
             return new FetchResolution(FetchScriptKind.Failure, FetchFailureReason.Error, "", null);
         try
         {
-            using JsonDocument document = JsonDocument.Parse(File.ReadAllText(settings.RemoteConfigPath));
+            (string? text, string? problem) = RemoteConfigFile.Read(settings.RemoteConfigPath);
+            if (text is null)
+                return new FetchResolution(FetchScriptKind.Faulted, FetchFailureReason.Error, problem ?? "", null);
+            using JsonDocument document = JsonDocument.Parse(text);
             if (document.RootElement.ValueKind != JsonValueKind.Object)
                 throw new InvalidDataException("The remote configuration file does not hold a JSON object.");
             var values = new Dictionary<string, string>();

@@ -58,11 +58,15 @@ public class ProgramModeTests : IDisposable
         services.Dispose();
     }
 
-    [Fact]
-    public void RemoteConfigurationComesFromTheFileAndServesJunkAsText()
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void RemoteConfigurationComesFromTheFileAndServesJunkAsText(bool byteOrderMark)
     {
+        // Some editors begin a file with a byte-order mark; it is no part of the JSON.
         File.WriteAllText(Path.Combine(folder, "remote.json"),
-            """{ "IfNeedAppOpen": false, "App_open_count": 2, "UseMaxAppOpen": "maybe", "revenue_multiplier": 1.5 }""");
+            """{ "IfNeedAppOpen": false, "App_open_count": 2, "UseMaxAppOpen": "maybe", "revenue_multiplier": 1.5 }""",
+            new System.Text.UTF8Encoding(encoderShouldEmitUTF8Identifier: byteOrderMark));
         StandInServices services = Program("remote.json");
         RemoteConfigService config = services.RemoteConfig;
 
@@ -96,6 +100,58 @@ public class ProgramModeTests : IDisposable
         Assert.Equal(LastFetchStatus.Failure, services.RemoteConfig.Info.LastFetchStatus);
         Assert.Equal(FetchFailureReason.Error, services.RemoteConfig.Info.LastFetchFailureReason);
         services.Dispose();
+    }
+
+    public static TheoryData<string, string> OddThingsAtThePath => new()
+    {
+        { "named pipe", "not a regular file" },
+        { "link to a named pipe", "not a regular file" },
+        { "link to /dev/zero", "not a regular file" },
+        { "file past the size limit", "past the 1048576" },
+    };
+
+    // The fetch reads the file on the services' one worker thread: a read that blocked there (a pipe without a
+    // writer) would stop every ad callback, and one that never ends (a device) would fill memory.
+    [Theory]
+    [MemberData(nameof(OddThingsAtThePath))]
+    public void OnlyARegularFileOfSaneSizeIsReadAndTheServicesGoOn(string kind, string reason)
+    {
+        string path = Path.Combine(folder, "remote.json");
+        switch (kind)
+        {
+            case "named pipe":
+                MakePipe(path);
+                break;
+            case "link to a named pipe":
+                MakePipe(Path.Combine(folder, "pipe"));
+                File.CreateSymbolicLink(path, Path.Combine(folder, "pipe"));
+                break;
+            case "link to /dev/zero":
+                File.CreateSymbolicLink(path, "/dev/zero");
+                break;
+            default:
+                File.WriteAllText(path, "{\"App_open_count\": 2" + new string(' ', 1 << 20) + "}");
+                break;
+        }
+        StandInServices services = Program("remote.json");
+
+        RemoteFetchResult result = FetchAndWait(services.RemoteConfig);
+
+        Assert.Equal(FetchTaskOutcome.Faulted, result.Outcome);
+        Assert.Contains(reason, result.Error!.Message);
+        Assert.Equal(LastFetchStatus.Failure, services.RemoteConfig.Info.LastFetchStatus);
+        var loaded = new ManualResetEventSlim();
+        services.Mediation.Rewarded.Loaded += (_, _) => loaded.Set();
+        services.Mediation.LoadRewardedAd("rew");
+        Assert.True(loaded.Wait(Patience));
+        services.Dispose();
+    }
+
+    private static void MakePipe(string path)
+    {
+        using var mkfifo = System.Diagnostics.Process.Start("mkfifo", [path]);
+        mkfifo.WaitForExit();
+        Assert.Equal(0, mkfifo.ExitCode);
     }
 
     [Fact]

@@ -1,6 +1,8 @@
 using Camo.Desktop;
 using Camo.Engine;
+using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
+using Camo.Engine.Scenes;
 using Camo.Game;
 using Camo.Game.AdsScript;
 using Camo.Game.Content;
@@ -72,5 +74,40 @@ public sealed class ProgramStartupTests : IDisposable
         Assert.Null(failure);
         Assert.Contains(engine.Log.Entries, e => e.Message.StartsWith("🔄"));
         Assert.Equal([frameThread], outcomeThreads);
+    }
+
+    /// <summary>What a scene built in code holds that the runtime files apart: one large array.</summary>
+    private sealed class Ballast : Component
+    {
+        public byte[] Bytes { get; } = new byte[4 << 20];
+    }
+
+    // Large arrays are collected only by a full collection, which a long session of loads reaches late; the program
+    // does not wait for it, and collects once per load.
+    [Fact]
+    public void WhatTheOldSceneHeldIsCollectedOnceJustAfterTheNextLoads()
+    {
+        WeakReference? ballast = null;
+        var scenes = new BuildList()
+            .Add("Heavy", scene => ballast = new WeakReference(scene.CreateObject("Ballast").AddComponent<Ballast>().Bytes))
+            .Add("Light", scene => scene.CreateObject("Nothing"));
+        var engine = new GameEngine(scenes);
+        engine.Log.WriteToConsole = false;
+        using var loop = new ProgramLoop(engine);
+        loop.StartScene(null);
+        loop.RunFrame(Frame);
+        loop.RunFrame(Frame);
+        Assert.True(ballast!.IsAlive);
+        Assert.Equal(1, loop.CollectionsAfterLoads);
+
+        engine.Scenes.Load(1);
+        loop.RunFrame(Frame);
+        Assert.Equal("Light", engine.Scenes.ActiveScene!.Name);
+        loop.RunFrame(Frame);
+
+        Assert.False(ballast.IsAlive);
+        Assert.Equal(2, loop.CollectionsAfterLoads);
+        loop.RunFrame(Frame);
+        Assert.Equal(2, loop.CollectionsAfterLoads);
     }
 }

@@ -29,6 +29,31 @@ public sealed class UnattendedProgramTests
         Assert.Equal("not a folder", File.ReadAllText(file));
     }
 
+    // Every frame's file a link to /dev/full: a folder that was fine at start and then filled up.
+    [WindowFact]
+    public void A_full_screenshot_folder_is_warned_of_once_and_leaves_no_cut_off_file()
+    {
+        using var temporary = new TemporaryFolder();
+        string folder = temporary.File("shots");
+        var writer = new ScreenshotWriter(folder);
+        for (int frame = 0; frame <= 2000; frame++)
+            File.CreateSymbolicLink(writer.PathOf(frame), "/dev/full");
+
+        ProgramRun run = ProgramRun.Start(WindowTestBuildList.MarkersScene, new Dictionary<string, string?>
+        {
+            [UnattendedOptions.ScreenshotsVariable] = folder,
+            [UnattendedOptions.ScreenshotEveryVariable] = "1",
+        });
+
+        Assert.True(run.ExitCode == 0, $"Exit code {run.ExitCode}. Errors:\n{string.Join('\n', run.Log)}");
+        Assert.Matches(ProgramRun.SummaryLine(), run.Output[^1]);
+        string warning = Assert.Single(run.Log, l => l.Contains("Screenshot"));
+        Assert.Contains(folder, warning);
+        Assert.Contains("no more screenshots", warning);
+        Assert.All(Directory.GetFiles(folder), f => Assert.NotNull(new FileInfo(f).LinkTarget));
+        Assert.Equal(2000, Directory.GetFiles(folder).Length);
+    }
+
     [WindowFact]
     public void Ctrl_c_sigterm_and_a_hang_up_quit_as_the_window_close_does_with_the_quit_save()
     {

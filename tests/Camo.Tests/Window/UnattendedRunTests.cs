@@ -1,5 +1,6 @@
 using System.Globalization;
 using Camo.Desktop.Running;
+using Camo.Engine.Mathematics;
 using Camo.Tests.Engine.Storage;
 
 namespace Camo.Tests.Window;
@@ -69,6 +70,40 @@ public sealed class UnattendedRunTests
             Assert.Empty(Directory.GetFileSystemEntries(folder));
         else
             Assert.Contains(folder, warnings[0]);
+    }
+
+    // A link to /dev/full stands for a disk that filled up after the folder was checked at start: the device takes
+    // no byte. The image library's own file write reports such a write as a success, leaving a cut-off file.
+    [Fact]
+    public void A_screenshot_that_cannot_be_written_whole_is_removed_and_warned_of_once()
+    {
+        using var temporary = new TemporaryFolder();
+        var writer = new ScreenshotWriter(temporary.File("shots"));
+        const int width = 96, height = 64;
+        // Noise, so that the file is larger than any buffer on the way to the disk.
+        var random = new Random(5);
+        Color32[] pixels = Enumerable.Range(0, width * height)
+            .Select(_ => new Color32((byte)random.Next(256), (byte)random.Next(256), (byte)random.Next(256))).ToArray();
+        File.CreateSymbolicLink(writer.PathOf(2), "/dev/full");
+        File.CreateSymbolicLink(writer.PathOf(3), "/dev/full");
+
+        Assert.Null(writer.Write(1, pixels, width, height));
+        string? warning = writer.Write(2, pixels, width, height);
+        string? second = writer.Write(3, pixels, width, height);
+        string? later = writer.Write(4, pixels, width, height);
+
+        PngImage shot = PngImage.Load(writer.PathOf(1));
+        Assert.Equal((width, height), (shot.Width, shot.Height));
+        // Bottom row first in, bottom row at the bottom of the image.
+        Assert.Equal((pixels[0].R, pixels[0].G, pixels[0].B), shot.At(0, 0));
+        Assert.Equal((pixels[^1].R, pixels[^1].G, pixels[^1].B), shot.At(width - 1, height - 1));
+        Assert.NotNull(warning);
+        Assert.Contains(writer.PathOf(2), warning);
+        Assert.False(Path.Exists(writer.PathOf(2)));
+        Assert.True(writer.GaveUp);
+        Assert.Null(second);
+        Assert.Null(later);
+        Assert.False(Path.Exists(writer.PathOf(4)));
     }
 
     [Theory]

@@ -2,7 +2,8 @@ using Camo.WindowHost;
 
 namespace Camo.Tests.Window;
 
-/// <summary>The window-test host's own settings read from the environment: the build list and the menu walk.</summary>
+/// <summary>The window-test host's own settings read from the environment: the build list, the menu walk and the
+/// random play.</summary>
 public sealed class WindowHostOptionsTests
 {
     [Theory]
@@ -27,6 +28,29 @@ public sealed class WindowHostOptionsTests
         var warnings = new List<string>();
         WindowHostOptions o = WindowHostOptions.Read(n => n == WindowHostOptions.MenuWalkVariable ? value : null, warnings);
         Assert.Equal(steps, o.MenuWalkSteps);
+        Assert.Equal(expectWarnings, warnings.Count);
+    }
+
+    [Theory]
+    [InlineData("7", null, 7, 0, 0)]
+    [InlineData("0", null, 0, 0, 0)]
+    [InlineData("-1", null, null, 0, 1)]
+    [InlineData("seven", "3", null, 3, 1)]
+    [InlineData("99999999999", null, null, 0, 1)]
+    [InlineData("7", "3", 7, 0, 1)]
+    [InlineData(null, "3", null, 3, 0)]
+    public void Random_play_takes_a_seed_and_wins_over_the_menu_walk(string? seed, string? walk, int? expectSeed,
+        int expectSteps, int expectWarnings)
+    {
+        var env = new Dictionary<string, string?>
+        {
+            [WindowHostOptions.RandomPlayVariable] = seed,
+            [WindowHostOptions.MenuWalkVariable] = walk,
+        };
+        var warnings = new List<string>();
+        WindowHostOptions o = WindowHostOptions.Read(n => env.GetValueOrDefault(n), warnings);
+        Assert.Equal(expectSeed, o.RandomPlaySeed);
+        Assert.Equal(expectSteps, o.MenuWalkSteps);
         Assert.Equal(expectWarnings, warnings.Count);
     }
 }

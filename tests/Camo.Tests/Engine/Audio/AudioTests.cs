@@ -1,6 +1,9 @@
+using System.Runtime.CompilerServices;
 using Camo.Engine.Audio;
+using Camo.Engine.Core;
 using Camo.Engine.Diagnostics;
 using Camo.Engine.Hosting;
+using Camo.Engine.Scenes;
 
 namespace Camo.Tests.Engine.Audio;
 
@@ -30,5 +33,46 @@ public class AudioTests
         source.PlayOneShot(clip);
         Assert.Empty(host.Engine.Audio.TakePending());
         Assert.Single(host.Engine.Log.Lines(LogLevel.Warning));
+    }
+
+    // Without a sound device nothing takes the requests, and the history is kept in any run: neither may keep the
+    // scene of a source that has gone with its unload.
+    [Fact]
+    public void TheRequestsOfAnUnloadedScenesSourcesDoNotKeepItAlive()
+    {
+        var clip = new AudioClip("click", new float[441], channels: 1, sampleRate: 44100);
+        (HeadlessHost host, WeakReference oldScene, AudioSource newSource) = PlayThenLeave(clip);
+
+        newSource.PlayOneShot(clip);
+        host.Step(2);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+
+        Assert.False(oldScene.IsAlive);
+        Assert.Equal(new[] { "Clicker", "Player" }, host.Engine.Audio.History.Select(r => r.SourceName));
+        Assert.Equal(2, host.Engine.Audio.TotalRequests);
+    }
+
+    // Apart, so that nothing of the old scene stays on the test's own stack.
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static (HeadlessHost, WeakReference, AudioSource) PlayThenLeave(AudioClip clip)
+    {
+        WeakReference? oldScene = null;
+        AudioSource? newSource = null;
+        var host = new HeadlessHost(new BuildList()
+            .Add("Menu", scene =>
+            {
+                SceneObject o = scene.CreateObject("Clicker");
+                oldScene = new WeakReference(o);
+                o.AddComponent<AudioSource>().PlayOneShot(clip);
+            })
+            .Add("Level", scene => newSource = scene.CreateObject("Player").AddComponent<AudioSource>()));
+        host.LoadNow(0);
+        host.Step(2);
+        Assert.True(host.Engine.Audio.History.Count == 1);
+        host.LoadNow(1);
+        host.Step(2);
+        return (host, oldScene!, newSource!);
     }
 }

@@ -208,6 +208,8 @@ public sealed class FirebaseHandlerTests : IDisposable
         IReadOnlyList<string> warnings = fx.Lines(LogLevel.Warning);
         Assert.Equal(refused, warnings.Count);
         Assert.All(warnings, w => Assert.InRange(w.Length, 1, 200));
+        // Whatever length the server sends, no line the copy logs (the value lines included) grows with it.
+        Assert.All(fx.Engine.Log.Entries, e => Assert.InRange(e.Message.Length, 0, 200));
     }
 
     [Fact]
