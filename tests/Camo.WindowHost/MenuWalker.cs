@@ -127,29 +127,10 @@ internal sealed class MenuWalker
                 continue;
             if (!button.IsInteractable())
                 continue;
-            Vector2 centre = Centre(button.SceneObject);
-            hits.Clear();
-            engine.Ui.RaycastAll(centre, hits);
-            if (hits.Count > 0 && IsWithin(hits[0].Object, button.SceneObject))
+            if (ControlReach.PressPoint(engine, button.SceneObject, hits) is Vector2 centre)
                 return centre;
         }
         return null;
-    }
-
-    private static Vector2 Centre(SceneObject o)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        o.GetRectTransform()!.GetWorldCorners(corners);
-        Vector3 sum = corners[0] + corners[1] + corners[2] + corners[3];
-        return new Vector2(sum.X / 4, sum.Y / 4);
-    }
-
-    private static bool IsWithin(SceneObject o, SceneObject ancestor)
-    {
-        for (Transform? t = o.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject == ancestor)
-                return true;
-        return false;
     }
 
     private static void Report(string kind, int value)

@@ -166,10 +166,7 @@ internal sealed class RandomPlayer
                 continue;
             if (control.SceneObject.GetRectTransform() is null)
                 continue;
-            Vector2 centre = Centre(control.SceneObject);
-            hits.Clear();
-            engine.Ui.RaycastAll(centre, hits);
-            if (hits.Count > 0 && IsWithin(hits[0].Object, control.SceneObject))
+            if (ControlReach.PressPoint(engine, control.SceneObject, hits) is Vector2 centre)
                 targets.Add(centre);
         }
         return targets.Count == 0 ? null : targets[random.Next(targets.Count)];
@@ -227,20 +224,4 @@ internal sealed class RandomPlayer
 
     private static string Field(string name, double megabytes) =>
         string.Create(CultureInfo.InvariantCulture, $"{name}={megabytes:0.0}");
-
-    private static Vector2 Centre(SceneObject o)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        o.GetRectTransform()!.GetWorldCorners(corners);
-        Vector3 sum = corners[0] + corners[1] + corners[2] + corners[3];
-        return new Vector2(sum.X / 4, sum.Y / 4);
-    }
-
-    private static bool IsWithin(SceneObject o, SceneObject ancestor)
-    {
-        for (Transform? t = o.Transform; t is not null; t = t.Parent)
-            if (t.SceneObject == ancestor)
-                return true;
-        return false;
-    }
 }
