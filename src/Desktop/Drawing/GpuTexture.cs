@@ -14,6 +14,8 @@ namespace Camo.Desktop.Drawing;
 internal sealed unsafe class GpuTexture : IDisposable
 {
     private RaylibTexture texture;
+    private int width, height;
+    private int[]? clearSums;
     private bool uploaded;
     private int version = int.MinValue;
     private EngineTextureFilter filter;
@@ -26,6 +28,16 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// what lies behind it, so it can be drawn without blending, and the canvas may skip what it hides.
     /// </summary>
     public bool IsOpaque { get; private set; }
+
+    /// <summary>
+    /// Half the side, in texels, of the largest square about the texture's middle whose texels are all opaque (0 when
+    /// the middle texel is not): a round blob's inside, which the canvas draws without blending and lets hide what
+    /// lies under it.
+    /// </summary>
+    public int OpaqueCoreHalf { get; private set; }
+
+    /// <summary>Whether the copy samples between mipmap levels, which reaches further out than one texel.</summary>
+    public bool Mipmapped => texture.Mipmaps > 1;
 
     /// <summary>Frame this copy was last drawn in; copies unused for a while are released.</summary>
     public int LastUsedFrame { get; set; }
@@ -42,7 +54,7 @@ internal sealed unsafe class GpuTexture : IDisposable
         {
             fixed (Color32* p = source.PixelData)
                 Raylib.UpdateTexture(texture, p);
-            IsOpaque = AllOpaque(source.PixelData);
+            Measure(source);
             if (source.MipmapsPending)
                 Raylib.GenTextureMipmaps(ref texture);
             version = source.Version;
@@ -74,10 +86,74 @@ internal sealed unsafe class GpuTexture : IDisposable
         }
         if (source.HasMipmaps)
             Raylib.GenTextureMipmaps(ref texture);
-        IsOpaque = AllOpaque(source.PixelData);
+        Measure(source);
         uploaded = true;
         version = source.Version;
         ApplySampling(source);
+    }
+
+    /// <summary>
+    /// Whether every texel in columns [x0, x1) and rows [y0, y1) (row 0 at the bottom) is opaque; a box reaching past
+    /// the texture is not.
+    /// </summary>
+    public bool IsOpaqueIn(int x0, int y0, int x1, int y1)
+    {
+        if (x0 < 0 || y0 < 0 || x1 > width || y1 > height || x0 >= x1 || y0 >= y1)
+            return false;
+        if (IsOpaque)
+            return true;
+        int[] sums = clearSums!;
+        int stride = width + 1;
+        return sums[y1 * stride + x1] - sums[y0 * stride + x1] - sums[y1 * stride + x0] + sums[y0 * stride + x0] == 0;
+    }
+
+    private void Measure(EngineTexture source)
+    {
+        width = source.Width;
+        height = source.Height;
+        IsOpaque = AllOpaque(source.PixelData);
+        OpaqueCoreHalf = IsOpaque ? Math.Min(width, height) / 2 : CoreHalf(source.PixelData, width, height);
+        clearSums = IsOpaque ? null : NotOpaqueSums(source.PixelData, width, height, clearSums);
+    }
+
+    // How many texels that are not opaque lie below and left of each corner: any box's count in four reads.
+    private static int[] NotOpaqueSums(Color32[] pixels, int width, int height, int[]? reuse)
+    {
+        int stride = width + 1;
+        int[] sums = reuse is not null && reuse.Length == stride * (height + 1) ? reuse : new int[stride * (height + 1)];
+        for (int y = 0; y < height; y++)
+        {
+            int row = 0;
+            for (int x = 0; x < width; x++)
+            {
+                row += pixels[y * width + x].A != byte.MaxValue ? 1 : 0;
+                sums[(y + 1) * stride + x + 1] = sums[y * stride + x + 1] + row;
+            }
+        }
+        return sums;
+    }
+
+    /// <summary>Grows a square about the middle one ring of texels at a time while every texel of the ring is opaque.</summary>
+    internal static int CoreHalf(Color32[] pixels, int width, int height)
+    {
+        int cx = width / 2, cy = height / 2;
+        int half = 0;
+        while (half < cx && half < cy)
+        {
+            int x0 = cx - half - 1, x1 = cx + half, y0 = cy - half - 1, y1 = cy + half;
+            for (int i = x0; i <= x1; i++)
+            {
+                if (pixels[y0 * width + i].A != byte.MaxValue || pixels[y1 * width + i].A != byte.MaxValue)
+                    return half;
+            }
+            for (int j = y0; j <= y1; j++)
+            {
+                if (pixels[j * width + x0].A != byte.MaxValue || pixels[j * width + x1].A != byte.MaxValue)
+                    return half;
+            }
+            half++;
+        }
+        return half;
     }
 
     private static bool AllOpaque(Color32[] pixels)
