@@ -107,13 +107,16 @@ internal sealed unsafe class GpuTexture : IDisposable
         return sums[y1 * stride + x1] - sums[y0 * stride + x1] - sums[y1 * stride + x0] + sums[y0 * stride + x0] == 0;
     }
 
-    private void Measure(EngineTexture source)
+    private void Measure(EngineTexture source) => Measure(source.PixelData, source.Width, source.Height);
+
+    /// <summary>Works out what is opaque of texels <paramref name="width"/> to a row, bottom row first.</summary>
+    internal void Measure(Color32[] pixels, int width, int height)
     {
-        width = source.Width;
-        height = source.Height;
-        IsOpaque = AllOpaque(source.PixelData);
-        OpaqueCoreHalf = IsOpaque ? Math.Min(width, height) / 2 : CoreHalf(source.PixelData, width, height);
-        clearSums = IsOpaque ? null : NotOpaqueSums(source.PixelData, width, height, clearSums);
+        this.width = width;
+        this.height = height;
+        IsOpaque = AllOpaque(pixels);
+        OpaqueCoreHalf = IsOpaque ? Math.Min(width, height) / 2 : CoreHalf(pixels, width, height);
+        clearSums = IsOpaque ? null : NotOpaqueSums(pixels, width, height, clearSums);
     }
 
     // How many texels that are not opaque lie below and left of each corner: any box's count in four reads.
@@ -134,7 +137,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     }
 
     /// <summary>Grows a square about the middle one ring of texels at a time while every texel of the ring is opaque.</summary>
-    internal static int CoreHalf(Color32[] pixels, int width, int height)
+    private static int CoreHalf(Color32[] pixels, int width, int height)
     {
         int cx = width / 2, cy = height / 2;
         int half = 0;

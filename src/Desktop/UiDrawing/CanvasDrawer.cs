@@ -176,12 +176,21 @@ internal sealed class CanvasDrawer
         GpuTexture? gpu = textures.CopyOf(sprite.Texture);
         if (gpu is null || gpu.OpaqueCoreHalf <= 0)
             return null;
-        ScreenBox box = place.BoxOf(r.Min, r.Max);
-        float w = sprite.Texture.Width, h = sprite.Texture.Height;
-        int reach = FilterReach(gpu, MathF.Max(w / (box.MaxX - box.MinX), h / (box.MaxY - box.MinY)));
+        return OpaqueMiddle(r, place.BoxOf(r.Min, r.Max), sprite.Texture.Width, sprite.Texture.Height, gpu.OpaqueCoreHalf, gpu.Mipmapped);
+    }
+
+    /// <summary>
+    /// The opaque middle of a whole texture of <paramref name="width"/> by <paramref name="height"/> texels, whose
+    /// opaque square about the middle is <paramref name="coreHalf"/> texels to a side from it, drawn over the local
+    /// rectangle <paramref name="r"/> that lands on <paramref name="box"/> in the window; null when none is left.
+    /// </summary>
+    internal static Rect? OpaqueMiddle(Rect r, ScreenBox box, int width, int height, int coreHalf, bool mipmapped)
+    {
+        float w = width, h = height;
+        int reach = FilterReach(mipmapped, MathF.Max(w / (box.MaxX - box.MinX), h / (box.MaxY - box.MinY)));
         if (reach < 0)
             return null;
-        float half = gpu.OpaqueCoreHalf - reach;
+        float half = coreHalf - reach;
         if (half <= 0f)
             return null;
         var min = new Vector2(0.5f - half / w, 0.5f - half / h);
@@ -210,7 +219,7 @@ internal sealed class CanvasDrawer
         if (x1 <= x0 || y1 <= y0)
             return null;
         ScreenBox box = place.BoxOf(middle.Min, middle.Max);
-        int reach = FilterReach(gpu, MathF.Max((x1 - x0) / (box.MaxX - box.MinX), (y1 - y0) / (box.MaxY - box.MinY)));
+        int reach = FilterReach(gpu.Mipmapped, MathF.Max((x1 - x0) / (box.MaxX - box.MinX), (y1 - y0) / (box.MaxY - box.MinY)));
         if (reach < 0)
             return null;
         bool opaque = gpu.IsOpaqueIn((int)MathF.Floor(x0) - reach, (int)MathF.Floor(y0) - reach, (int)MathF.Ceiling(x1) + reach, (int)MathF.Ceiling(y1) + reach);
@@ -222,10 +231,10 @@ internal sealed class CanvasDrawer
     /// coarser mipmap level it samples, with room for the driver's rounding of the level; -1 past
     /// <see cref="DeepestCoreLevel"/>.
     /// </summary>
-    private static int FilterReach(GpuTexture gpu, float texelsPerPixel)
+    internal static int FilterReach(bool mipmapped, float texelsPerPixel)
     {
         texelsPerPixel *= 1.25f;
-        if (!gpu.Mipmapped || texelsPerPixel <= 1f)
+        if (!mipmapped || texelsPerPixel <= 1f)
             return 2;
         int level = (int)MathF.Floor(MathF.Log2(texelsPerPixel)) + 1;
         return level > DeepestCoreLevel ? -1 : (2 << level) + 1;
