@@ -30,11 +30,14 @@ internal sealed unsafe class GpuTexture : IDisposable
     public bool IsOpaque { get; private set; }
 
     /// <summary>
-    /// Half the side, in texels, of the largest square about the texture's middle whose texels are all opaque (0 when
-    /// the middle texel is not): a round blob's inside, which the canvas draws without blending and lets hide what
-    /// lies under it.
+    /// Half the side, in texels, of the largest square about the texture's middle whose texels are all opaque and of
+    /// the middle texel's colour (0 when that texel is not opaque): a round blob's inside, which the canvas draws in
+    /// that colour, without the texture and without blending, and lets hide what lies under it.
     /// </summary>
     public int OpaqueCoreHalf { get; private set; }
+
+    /// <summary>The colour of the texel at the texture's middle, which fills <see cref="OpaqueCoreHalf"/>.</summary>
+    public Color32 CoreColor { get; private set; }
 
     /// <summary>Whether the copy samples between mipmap levels, which reaches further out than one texel.</summary>
     public bool Mipmapped => texture.Mipmaps > 1;
@@ -115,7 +118,8 @@ internal sealed unsafe class GpuTexture : IDisposable
         this.width = width;
         this.height = height;
         IsOpaque = AllOpaque(pixels);
-        OpaqueCoreHalf = IsOpaque ? Math.Min(width, height) / 2 : CoreHalf(pixels, width, height);
+        CoreColor = width > 0 && height > 0 ? pixels[height / 2 * width + width / 2] : default;
+        OpaqueCoreHalf = CoreColor.A == byte.MaxValue ? CoreHalf(pixels, width, height, CoreColor) : 0;
         clearSums = IsOpaque ? null : NotOpaqueSums(pixels, width, height, clearSums);
     }
 
@@ -136,8 +140,8 @@ internal sealed unsafe class GpuTexture : IDisposable
         return sums;
     }
 
-    /// <summary>Grows a square about the middle one ring of texels at a time while every texel of the ring is opaque.</summary>
-    private static int CoreHalf(Color32[] pixels, int width, int height)
+    /// <summary>Grows a square about the middle one ring of texels at a time while every texel of the ring is the middle's.</summary>
+    private static int CoreHalf(Color32[] pixels, int width, int height, Color32 core)
     {
         int cx = width / 2, cy = height / 2;
         int half = 0;
@@ -146,12 +150,12 @@ internal sealed unsafe class GpuTexture : IDisposable
             int x0 = cx - half - 1, x1 = cx + half, y0 = cy - half - 1, y1 = cy + half;
             for (int i = x0; i <= x1; i++)
             {
-                if (pixels[y0 * width + i].A != byte.MaxValue || pixels[y1 * width + i].A != byte.MaxValue)
+                if (pixels[y0 * width + i] != core || pixels[y1 * width + i] != core)
                     return half;
             }
             for (int j = y0; j <= y1; j++)
             {
-                if (pixels[j * width + x0].A != byte.MaxValue || pixels[j * width + x1].A != byte.MaxValue)
+                if (pixels[j * width + x0] != core || pixels[j * width + x1] != core)
                     return half;
             }
             half++;

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Camo.Desktop.Drawing;
 using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Raylib_cs;
 using EngineColor = Camo.Engine.Mathematics.Color;
@@ -16,8 +17,9 @@ namespace Camo.Desktop.UiDrawing;
 /// on top): images (sprite, tint, slicing, fill), raw images and texts, each faded by the canvas groups above it.
 /// Textures come from the window's copies that the world drawer also uses. What the player cannot see is not drawn:
 /// elements too faint to move a pixel by more than a few levels, and what later opaque rectangles cover; what is
-/// fully opaque is drawn without blending. A round blob is opaque in its middle: that square is drawn without blending
-/// and hides what lies under it, only its rim is blended (the menu's hedge stacks dozens of them).
+/// fully opaque is drawn without blending. A round blob is opaque and of one colour in its middle: that square is drawn
+/// in the colour, without the texture or blending, and hides what lies under it; only its rim is blended and filtered
+/// (the menu's hedge stacks dozens of them).
 /// </summary>
 internal sealed class CanvasDrawer
 {
@@ -329,9 +331,12 @@ internal sealed class CanvasDrawer
         SetColor(color);
         for (int i = 0; i < rims; i++)
             DrawShowing(order, place, r, uv, rim[i]);
+        // The middle is one colour: drawn in it, untextured, it comes out as the texture would give it (to within a
+        // level where that colour is not white) without the filtering's cost on every pixel.
+        Color32 texel = textures.CopyOf(texture)?.CoreColor ?? new Color32(255, 255, 255, 255);
         SetBlending(false);
-        Bind(texture);
-        SetColor(color);
+        Bind(null);
+        SetColor(new EngineColor(color.R * texel.R / 255f, color.G * texel.G / 255f, color.B * texel.B / 255f, color.A));
         DrawShowing(order, place, r, uv, coreBox);
         Rlgl.SetTexture(0);
     }

@@ -7,12 +7,12 @@ namespace Camo.Tests.Window;
 
 /// <summary>
 /// What the canvas takes for opaque in a sprite: the texel counts a box is checked with, the opaque square about a
-/// texture's middle, and the middle a round blob is drawn without blending over, which must only ever mix opaque
-/// texels at whatever size and mipmap level it is drawn.
+/// texture's middle, and the middle a round blob is drawn in one colour without blending over, which must only ever
+/// mix opaque texels of that colour at whatever size and mipmap level it is drawn.
 /// </summary>
 public sealed class CanvasOpaqueMiddleTests
 {
-    public static TheoryData<string> Shapes => new() { "circle", "ring", "rounded", "speckled", "offset", "opaque", "clear" };
+    public static TheoryData<string> Shapes => new() { "circle", "ring", "rounded", "speckled", "offset", "opaque", "clear", "two-tone" };
 
     [Theory]
     [MemberData(nameof(Shapes))]
@@ -30,9 +30,12 @@ public sealed class CanvasOpaqueMiddleTests
             bool expected = x0 >= 0 && y0 >= 0 && x1 <= w && y1 <= h && x0 < x1 && y0 < y1 && AllOpaque(pixels, w, x0, y0, x1, y1);
             Assert.True(expected == gpu.IsOpaqueIn(x0, y0, x1, y1), $"{shape}: box {x0},{y0} to {x1},{y1}");
         }
+        // The middle square: opaque and all of the middle texel's colour, which the canvas draws it in.
         int half = gpu.OpaqueCoreHalf;
-        Assert.True(half == 0 || AllOpaque(pixels, w, w / 2 - half, h / 2 - half, w / 2 + half, h / 2 + half), $"{shape}: the square of {half} is not opaque");
-        Assert.True(half == h / 2 || !AllOpaque(pixels, w, w / 2 - half - 1, h / 2 - half - 1, w / 2 + half + 1, h / 2 + half + 1), $"{shape}: the square of {half} could grow");
+        Color32 middle = pixels[h / 2 * w + w / 2];
+        Assert.Equal(middle, gpu.CoreColor);
+        Assert.True(half == 0 || (middle.A == 255 && AllOf(pixels, w, middle, w / 2 - half, h / 2 - half, w / 2 + half, h / 2 + half)), $"{shape}: the square of {half} is not opaque and of one colour");
+        Assert.True(half == h / 2 || middle.A != 255 || !AllOf(pixels, w, middle, w / 2 - half - 1, h / 2 - half - 1, w / 2 + half + 1, h / 2 + half + 1), $"{shape}: the square of {half} could grow");
         Assert.Equal(pixels.All(p => p.A == 255), gpu.IsOpaque);
     }
 
@@ -143,13 +146,27 @@ public sealed class CanvasOpaqueMiddleTests
                     "rounded" => Math.Min(x, w - 1 - x) + Math.Min(y, h - 1 - y) >= 3,
                     "speckled" => random.NextDouble() > 0.02,
                     "offset" => MathF.Sqrt((dx - 6f) * (dx - 6f) + dy * dy) < 9f,
-                    "opaque" => true,
+                    "opaque" or "two-tone" => true,
                     _ => false,
                 };
-                pixels[y * w + x] = new Color32(200, 100, 50, opaque ? (byte)255 : (byte)random.Next(0, 255));
+                byte red = shape == "two-tone" && x > w / 2 + 5 ? (byte)90 : (byte)200;
+                pixels[y * w + x] = new Color32(red, 100, 50, opaque ? (byte)255 : (byte)random.Next(0, 255));
             }
         }
         return pixels;
+    }
+
+    private static bool AllOf(Color32[] pixels, int w, Color32 colour, int x0, int y0, int x1, int y1)
+    {
+        for (int y = y0; y < y1; y++)
+        {
+            for (int x = x0; x < x1; x++)
+            {
+                if (pixels[y * w + x] != colour)
+                    return false;
+            }
+        }
+        return true;
     }
 
     private static bool AllOpaque(Color32[] pixels, int w, int x0, int y0, int x1, int y1)
