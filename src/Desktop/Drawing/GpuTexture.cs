@@ -16,6 +16,7 @@ internal sealed unsafe class GpuTexture : IDisposable
     private RaylibTexture texture;
     private int width, height;
     private int[]? clearSums;
+    private int[]? otherSums;
     private bool uploaded;
     private int version = int.MinValue;
     private EngineTextureFilter filter;
@@ -99,15 +100,23 @@ internal sealed unsafe class GpuTexture : IDisposable
     /// Whether every texel in columns [x0, x1) and rows [y0, y1) (row 0 at the bottom) is opaque; a box reaching past
     /// the texture is not.
     /// </summary>
-    public bool IsOpaqueIn(int x0, int y0, int x1, int y1)
+    public bool IsOpaqueIn(int x0, int y0, int x1, int y1) => Count(clearSums, x0, y0, x1, y1) == 0;
+
+    /// <summary>
+    /// Whether every texel in columns [x0, x1) and rows [y0, y1) is opaque and of <see cref="CoreColor"/>; a box
+    /// reaching past the texture is not. Only known of textures that are not <see cref="IsOpaque"/> (false for those).
+    /// </summary>
+    public bool IsCoreColorIn(int x0, int y0, int x1, int y1) =>
+        otherSums is not null && CoreColor.A == byte.MaxValue && Count(otherSums, x0, y0, x1, y1) == 0;
+
+    private int Count(int[]? sums, int x0, int y0, int x1, int y1)
     {
         if (x0 < 0 || y0 < 0 || x1 > width || y1 > height || x0 >= x1 || y0 >= y1)
-            return false;
-        if (IsOpaque)
-            return true;
-        int[] sums = clearSums!;
+            return -1;
+        if (sums is null)
+            return 0;
         int stride = width + 1;
-        return sums[y1 * stride + x1] - sums[y0 * stride + x1] - sums[y1 * stride + x0] + sums[y0 * stride + x0] == 0;
+        return sums[y1 * stride + x1] - sums[y0 * stride + x1] - sums[y1 * stride + x0] + sums[y0 * stride + x0];
     }
 
     private void Measure(EngineTexture source) => Measure(source.PixelData, source.Width, source.Height);
@@ -120,11 +129,14 @@ internal sealed unsafe class GpuTexture : IDisposable
         IsOpaque = AllOpaque(pixels);
         CoreColor = width > 0 && height > 0 ? pixels[height / 2 * width + width / 2] : default;
         OpaqueCoreHalf = CoreColor.A == byte.MaxValue ? CoreHalf(pixels, width, height, CoreColor) : 0;
-        clearSums = IsOpaque ? null : NotOpaqueSums(pixels, width, height, clearSums);
+        clearSums = IsOpaque ? null : Sums(pixels, width, height, c => c.A != byte.MaxValue, clearSums);
+        Color32 core = CoreColor;
+        // Only a texture with clear texels is drawn around its middle; an opaque one covers whole.
+        otherSums = IsOpaque ? null : Sums(pixels, width, height, c => c != core, otherSums);
     }
 
-    // How many texels that are not opaque lie below and left of each corner: any box's count in four reads.
-    private static int[] NotOpaqueSums(Color32[] pixels, int width, int height, int[]? reuse)
+    // How many texels that count lie below and left of each corner: any box's count in four reads.
+    private static int[] Sums(Color32[] pixels, int width, int height, Func<Color32, bool> counts, int[]? reuse)
     {
         int stride = width + 1;
         int[] sums = reuse is not null && reuse.Length == stride * (height + 1) ? reuse : new int[stride * (height + 1)];
@@ -133,7 +145,7 @@ internal sealed unsafe class GpuTexture : IDisposable
             int row = 0;
             for (int x = 0; x < width; x++)
             {
-                row += pixels[y * width + x].A != byte.MaxValue ? 1 : 0;
+                row += counts(pixels[y * width + x]) ? 1 : 0;
                 sums[(y + 1) * stride + x + 1] = sums[y * stride + x + 1] + row;
             }
         }

@@ -84,7 +84,7 @@ internal sealed class CanvasDrawer
             switch (g)
             {
                 case Image { Type: ImageType.Sliced } image when p.HasCore:
-                    DrawSliced(gi, image, image.Sprite!, p.Place, image.GetDrawRect(), SpriteUv(image.Sprite!), p.Color, opaqueMiddle: true);
+                    DrawSliced(gi, image, image.Sprite!, p.Place, image.GetDrawRect(), SpriteUv(image.Sprite!), p.Color, opaqueMiddle: true, p.CoreUniform);
                     break;
                 case Image image when p.HasCore:
                     DrawAroundCore(gi, p.Place, image.GetDrawRect(), image.Sprite!.Texture, p.Core, p.Color);
@@ -142,8 +142,9 @@ internal sealed class CanvasDrawer
                     else if (g is Image { Type: ImageType.Sliced } sliced && place.IsAxisAligned && color.A >= OpaqueAlpha && !p.Covers)
                     {
                         Rect r = sliced.GetDrawRect();
-                        if (r.HasArea && OpaqueSlicedMiddle(sliced, place, r) is Rect core)
+                        if (r.HasArea && OpaqueSlicedMiddle(sliced, place, r, out bool uniform) is Rect core)
                         {
+                            p.CoreUniform = uniform;
                             p.HasCore = true;
                             p.Core = core;
                             occlusion.AddOccluder(gi, place.BoxOf(core.Min, core.Max));
@@ -204,8 +205,9 @@ internal sealed class CanvasDrawer
     /// The middle piece of a sliced image when the texels it mixes (its part of the sprite, widened by the filtering's
     /// reach) are all opaque: a panel's inside, drawn without blending.
     /// </summary>
-    private Rect? OpaqueSlicedMiddle(Image image, ElementPlacement place, Rect r)
+    private Rect? OpaqueSlicedMiddle(Image image, ElementPlacement place, Rect r, out bool uniform)
     {
+        uniform = false;
         Sprite? sprite = image.Sprite;
         if (sprite is null || sprite.Border == Vector4.Zero)
             return null;
@@ -224,8 +226,9 @@ internal sealed class CanvasDrawer
         int reach = FilterReach(gpu.Mipmapped, MathF.Max((x1 - x0) / (box.MaxX - box.MinX), (y1 - y0) / (box.MaxY - box.MinY)));
         if (reach < 0)
             return null;
-        bool opaque = gpu.IsOpaqueIn((int)MathF.Floor(x0) - reach, (int)MathF.Floor(y0) - reach, (int)MathF.Ceiling(x1) + reach, (int)MathF.Ceiling(y1) + reach);
-        return opaque ? middle : null;
+        int bx0 = (int)MathF.Floor(x0) - reach, by0 = (int)MathF.Floor(y0) - reach, bx1 = (int)MathF.Ceiling(x1) + reach, by1 = (int)MathF.Ceiling(y1) + reach;
+        uniform = gpu.IsCoreColorIn(bx0, by0, bx1, by1);
+        return uniform || gpu.IsOpaqueIn(bx0, by0, bx1, by1) ? middle : null;
     }
 
     /// <summary>
@@ -280,7 +283,7 @@ internal sealed class CanvasDrawer
                 DrawFilled(image, place, r, texture, uv, color);
                 break;
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
-                DrawSliced(order, image, sprite, place, r, uv, color, opaqueMiddle: false);
+                DrawSliced(order, image, sprite, place, r, uv, color, opaqueMiddle: false, uniformMiddle: false);
                 break;
             default:
                 DrawTextured(order, place, r, texture, uv, color);
@@ -333,12 +336,18 @@ internal sealed class CanvasDrawer
             DrawShowing(order, place, r, uv, rim[i]);
         // The middle is one colour: drawn in it, untextured, it comes out as the texture would give it (to within a
         // level where that colour is not white) without the filtering's cost on every pixel.
-        Color32 texel = textures.CopyOf(texture)?.CoreColor ?? new Color32(255, 255, 255, 255);
         SetBlending(false);
-        Bind(null);
-        SetColor(new EngineColor(color.R * texel.R / 255f, color.G * texel.G / 255f, color.B * texel.B / 255f, color.A));
+        FillColor(texture, color);
         DrawShowing(order, place, r, uv, coreBox);
         Rlgl.SetTexture(0);
+    }
+
+    // Untextured, in the colour the texture's one-coloured middle gives under the element's colour.
+    private void FillColor(EngineTexture texture, EngineColor color)
+    {
+        Color32 texel = textures.CopyOf(texture)?.CoreColor ?? new Color32(255, 255, 255, 255);
+        Bind(null);
+        SetColor(new EngineColor(color.R * texel.R / 255f, color.G * texel.G / 255f, color.B * texel.B / 255f, color.A));
     }
 
     /// <summary>
@@ -367,9 +376,10 @@ internal sealed class CanvasDrawer
 
     /// <summary>
     /// Nine pieces: corners at their size, edges stretched one way, the middle both ways. An
-    /// <paramref name="opaqueMiddle"/> goes last, without blending, where no later opaque rectangle covers it.
+    /// <paramref name="opaqueMiddle"/> goes last, without blending, where no later opaque rectangle covers it; a
+    /// <paramref name="uniformMiddle"/> in its one colour, untextured.
     /// </summary>
-    private void DrawSliced(int order, Image image, Sprite sprite, ElementPlacement place, Rect r, Rect uv, EngineColor color, bool opaqueMiddle)
+    private void DrawSliced(int order, Image image, Sprite sprite, ElementPlacement place, Rect r, Rect uv, EngineColor color, bool opaqueMiddle, bool uniformMiddle)
     {
         if (!Bind(sprite.Texture))
             return;
@@ -394,8 +404,13 @@ internal sealed class CanvasDrawer
         {
             var middle = new Rect(xs[1], ys[1], xs[2] - xs[1], ys[2] - ys[1]);
             SetBlending(false);
-            Bind(sprite.Texture);
-            SetColor(color);
+            if (uniformMiddle)
+                FillColor(sprite.Texture, color);
+            else
+            {
+                Bind(sprite.Texture);
+                SetColor(color);
+            }
             DrawShowing(order, place, middle, new Rect(us[1], vs[1], us[2] - us[1], vs[2] - vs[1]), place.BoxOf(middle.Min, middle.Max));
         }
         Rlgl.SetTexture(0);
@@ -476,6 +491,9 @@ internal sealed class CanvasDrawer
         // An opaque middle (local rectangle) drawn apart from the blended rim.
         public bool HasCore;
         public Rect Core;
+
+        // The middle is of one colour (sliced images; a blob's always is): filled untextured.
+        public bool CoreUniform;
         public EngineColor Color;
         public ElementPlacement Place;
     }

@@ -29,6 +29,10 @@ public sealed class CanvasOpaqueMiddleTests
             int x0 = random.Next(-3, w + 2), x1 = random.Next(-3, w + 3), y0 = random.Next(-3, h + 2), y1 = random.Next(-3, h + 3);
             bool expected = x0 >= 0 && y0 >= 0 && x1 <= w && y1 <= h && x0 < x1 && y0 < y1 && AllOpaque(pixels, w, x0, y0, x1, y1);
             Assert.True(expected == gpu.IsOpaqueIn(x0, y0, x1, y1), $"{shape}: box {x0},{y0} to {x1},{y1}");
+            bool inside = x0 >= 0 && y0 >= 0 && x1 <= w && y1 <= h && x0 < x1 && y0 < y1;
+            Color32 centre = pixels[h / 2 * w + w / 2];
+            bool oneColour = inside && !gpu.IsOpaque && centre.A == 255 && AllOf(pixels, w, centre, x0, y0, x1, y1);
+            Assert.True(oneColour == gpu.IsCoreColorIn(x0, y0, x1, y1), $"{shape}: box {x0},{y0} to {x1},{y1} of the middle's colour");
         }
         // The middle square: opaque and all of the middle texel's colour, which the canvas draws it in.
         int half = gpu.OpaqueCoreHalf;
@@ -146,7 +150,8 @@ public sealed class CanvasOpaqueMiddleTests
                     "rounded" => Math.Min(x, w - 1 - x) + Math.Min(y, h - 1 - y) >= 3,
                     "speckled" => random.NextDouble() > 0.02,
                     "offset" => MathF.Sqrt((dx - 6f) * (dx - 6f) + dy * dy) < 9f,
-                    "opaque" or "two-tone" => true,
+                    "opaque" => true,
+                    "two-tone" => d < 13f,
                     _ => false,
                 };
                 byte red = shape == "two-tone" && x > w / 2 + 5 ? (byte)90 : (byte)200;
