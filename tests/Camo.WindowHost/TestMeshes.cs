@@ -84,6 +84,45 @@ internal static class TestMeshes
         return mesh;
     }
 
+    /// <summary>
+    /// A sphere of <paramref name="rings"/> × <paramref name="segments"/> vertices, painted (vertex alpha 1) in
+    /// <paramref name="paint"/> on its right half (+X), unpainted white on its left, with a band between where the stroke
+    /// fades out as a brush leaves it.
+    /// </summary>
+    public static Mesh Sphere(float radius, int rings, int segments, Color paint)
+    {
+        var vertices = new List<Vector3>();
+        var normals = new List<Vector3>();
+        var colors = new List<Color>();
+        for (int r = 0; r < rings; r++)
+        {
+            float polar = MathF.PI * r / (rings - 1);
+            for (int s = 0; s < segments; s++)
+            {
+                float angle = MathF.Tau * s / segments;
+                var n = new Vector3(MathF.Sin(polar) * MathF.Cos(angle), MathF.Cos(polar), MathF.Sin(polar) * MathF.Sin(angle));
+                normals.Add(n);
+                vertices.Add(n * radius);
+                float painted = Math.Clamp(0.5f + n.X * 2f, 0f, 1f);
+                colors.Add(new Color(1f + (paint.R - 1f) * painted, 1f + (paint.G - 1f) * painted, 1f + (paint.B - 1f) * painted, painted));
+            }
+        }
+        var triangles = new List<int>();
+        for (int r = 0; r + 1 < rings; r++)
+        {
+            for (int s = 0; s < segments; s++)
+            {
+                int a = r * segments + s, b = (r + 1) * segments + s;
+                int c = (r + 1) * segments + (s + 1) % segments, d = r * segments + (s + 1) % segments;
+                triangles.AddRange([a, c, b, a, d, c]);
+            }
+        }
+        var mesh = new Mesh { Name = "Sphere", Vertices = vertices.ToArray(), Normals = normals.ToArray(), Uv = new Vector2[vertices.Count], Triangles = triangles.ToArray() };
+        mesh.Colors = colors.ToArray();
+        mesh.RecalculateBounds();
+        return mesh;
+    }
+
     private sealed class Builder
     {
         private readonly List<Vector3> vertices = new();

@@ -26,6 +26,14 @@ internal static class WindowTestBuildList
     public const int LevelScreensScene = 8;
     public const int HideProbeScene = 9;
 
+    /// <summary>Paint-shaded spheres under one sun; the next scene adds a point light that gives no light.</summary>
+    public const int PaintSunScene = 10;
+
+    public const int PaintSunAndDarkPointScene = 11;
+
+    /// <summary>The paint-shaded spheres' smoothness and metal, left to right.</summary>
+    public static readonly (float Smoothness, float Metallic)[] PaintSpheres = [(0.15f, 0f), (0.35f, 0f), (0.4f, 0.5f), (0.8f, 0f)];
+
     /// <summary>The window sizes the screens' contrast is measured at.</summary>
     public static readonly (int Width, int Height)[] ScreenSizes = [(800, 600), (960, 720), (1280, 560), (1280, 720), (1920, 1080), (720, 960)];
 
@@ -71,7 +79,36 @@ internal static class WindowTestBuildList
         .Add("PaintMatch Garden", scene => BuildPaintMatch(scene, LevelDesigns.Garden, pointer))
         .Add(Camo.Game.Content.FrontEnd.MainMenuScene.Name, BuildMenuScreens)
         .Add("LevelScreens", BuildLevelScreens)
-        .Add("HideProbe Courtyard", BuildHideProbe);
+        .Add("HideProbe Courtyard", BuildHideProbe)
+        .Add("PaintSun", scene => BuildPaintSpheres(scene, darkPoint: false))
+        .Add("PaintSunAndDarkPoint", scene => BuildPaintSpheres(scene, darkPoint: true));
+
+    // Paint-shaded spheres half painted, lit by a sun from the upper left, highlights in view; a point light that
+    // gives no light makes the scene one that is not lit by suns alone, so it takes the general paint program.
+    private static void BuildPaintSpheres(Scene scene, bool darkPoint)
+    {
+        Camera camera = AddCamera(scene, new Vector3(0f, 0f, -10f));
+        AddLight(scene, Quaternion.CreateFromYawPitchRoll(0.5f, 0.6f, 0f));
+        if (darkPoint)
+        {
+            Light point = scene.CreateObject("Dark point").AddComponent<Light>();
+            point.Kind = LightKind.Point;
+            point.Intensity = 0f;
+            point.Transform.LocalPosition = new Vector3(0f, 0f, -5f);
+        }
+        Shader paint = scene.Engine.Shaders.Find(ShaderLibrary.CharacterSurfacePaint);
+        var spheres = new List<Transform>();
+        for (int i = 0; i < PaintSpheres.Length; i++)
+        {
+            var material = new Material(paint);
+            material.SetColor(ShaderLibrary.BaseColor, new Color(0.85f, 0.65f, 0.5f));
+            material.SetFloat(ShaderLibrary.Smoothness, PaintSpheres[i].Smoothness);
+            material.SetFloat(ShaderLibrary.Metallic, PaintSpheres[i].Metallic);
+            float x = (i - (PaintSpheres.Length - 1) / 2f) * 2.6f;
+            spheres.Add(AddMesh(scene, $"Sphere{i}", new Vector3(x, 0f, 0f), TestMeshes.Sphere(1.2f, 48, 64, new Color(0.3f, 0.5f, 0.25f)), material).Transform);
+        }
+        camera.SceneObject.AddComponent<ScreenProbe>().Points.AddRange(spheres);
+    }
 
     // A real level with a probe that picks a wall's colour, brushes it on the character and reads both back.
     private static void BuildPaintMatch(Scene scene, LevelDesign design, ScriptedPointer pointer)

@@ -49,15 +49,21 @@ internal sealed class GpuResources : IDisposable
     /// </summary>
     public RaylibTexture? TextureFor(EngineTexture texture, out bool opaque)
     {
-        opaque = false;
+        GpuTexture? gpu = CopyOf(texture);
+        opaque = gpu is not null && gpu.IsOpaque;
+        return gpu?.Texture;
+    }
+
+    /// <summary>The up-to-date copy of <paramref name="texture"/> with what is known of its texels; null for a destroyed texture.</summary>
+    public GpuTexture? CopyOf(EngineTexture texture)
+    {
         if (texture.IsDestroyed)
             return null;
         if (!textures.TryGetValue(texture, out GpuTexture? gpu))
             textures[texture] = gpu = new GpuTexture();
         gpu.LastUsedFrame = frame;
         gpu.Sync(texture);
-        opaque = gpu.IsOpaque;
-        return gpu.Texture;
+        return gpu;
     }
 
     public void Dispose()
@@ -70,9 +76,11 @@ internal sealed class GpuResources : IDisposable
         textures.Clear();
     }
 
+    // Entries are removed while the dictionary is walked, which it allows; no copy of it is made, as the sweep runs
+    // in steady frames too.
     private void Sweep()
     {
-        foreach (var (mesh, gpu) in meshes.ToList())
+        foreach (var (mesh, gpu) in meshes)
         {
             if (mesh.IsDestroyed || frame - gpu.LastUsedFrame > FramesKeptUnused)
             {
@@ -80,7 +88,7 @@ internal sealed class GpuResources : IDisposable
                 meshes.Remove(mesh);
             }
         }
-        foreach (var (texture, gpu) in textures.ToList())
+        foreach (var (texture, gpu) in textures)
         {
             if (texture.IsDestroyed || frame - gpu.LastUsedFrame > FramesKeptUnused)
             {

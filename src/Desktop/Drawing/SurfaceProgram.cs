@@ -82,13 +82,15 @@ internal sealed unsafe class SurfaceProgram : IDisposable
             Raylib.SetShaderValue(shader, smoothnessLoc, &smoothness, ShaderUniformDataType.Float);
         if (shininessLoc >= 0)
         {
-            // The highlight's exponent: smoothness 0 spreads it wide (2), smoothness 1 makes it a pin-point (2048).
-            float shininess = MathF.Pow(2f, 10f * smoothness + 1f);
+            float shininess = Shininess(smoothness);
             Raylib.SetShaderValue(shader, shininessLoc, &shininess, ShaderUniformDataType.Float);
         }
         material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         Raylib.DrawMesh(mesh, material, libraryModel);
     }
+
+    /// <summary>The highlight's exponent: smoothness 0 spreads it wide (2), smoothness 1 makes it a pin-point (2048).</summary>
+    public static float Shininess(float smoothness) => MathF.Pow(2f, 10f * smoothness + 1f);
 
     public void Dispose()
     {

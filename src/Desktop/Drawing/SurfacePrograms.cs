@@ -18,7 +18,8 @@ internal sealed class SurfacePrograms : IDisposable
         Lit = new SurfaceProgram(ShaderLibrary.LitSurface, SurfaceShaderSource.Vertex, SurfaceShaderSource.LitFragment);
         Unlit = new SurfaceProgram(ShaderLibrary.UnlitColor, SurfaceShaderSource.Vertex, SurfaceShaderSource.UnlitFragment);
         SunLit = new SurfaceProgram(ShaderLibrary.LitSurface + " (suns)", SurfaceShaderSource.SunLitVertex, SurfaceShaderSource.SunLitFragment);
-        All = [Paint, Lit, Unlit, SunLit];
+        PaintSun = new SurfaceProgram(ShaderLibrary.CharacterSurfacePaint + " (one sun)", SurfaceShaderSource.Vertex, SurfaceShaderSource.PaintSunFragment);
+        All = [Paint, Lit, Unlit, SunLit, PaintSun];
     }
 
     public SurfaceProgram Paint { get; }
@@ -30,7 +31,10 @@ internal sealed class SurfacePrograms : IDisposable
     /// <summary>The lit surfaces' program for a camera whose scene has no point light.</summary>
     public SurfaceProgram SunLit { get; }
 
-    /// <summary>The four programs; an array, as every camera of every frame walks it.</summary>
+    /// <summary>The paint program for a camera whose scene is lit by one sun alone.</summary>
+    public SurfaceProgram PaintSun { get; }
+
+    /// <summary>The programs; an array, as every camera of every frame walks it.</summary>
     public SurfaceProgram[] All { get; }
 
     /// <summary>The program an engine shader draws with.</summary>
@@ -45,11 +49,20 @@ internal sealed class SurfacePrograms : IDisposable
 
     /// <summary>
     /// The program a surface that <see cref="For"/> gives <paramref name="program"/> draws with in a scene lit by
-    /// <paramref name="pointLights"/> point lights: the per-vertex one for lit surfaces when there are none (and it
-    /// compiled).
+    /// <paramref name="suns"/> directional and <paramref name="pointLights"/> point lights: without point lights, the
+    /// per-vertex one for lit surfaces, and under one sun the one-sun paint for a highlight no sharper than it
+    /// draws (each when it compiled).
     /// </summary>
-    public SurfaceProgram ForLights(SurfaceProgram program, int pointLights) =>
-        program == Lit && pointLights == 0 && SunLit.IsValid ? SunLit : program;
+    public SurfaceProgram ForLights(SurfaceProgram program, int suns, int pointLights, float shininess)
+    {
+        if (pointLights != 0)
+            return program;
+        if (program == Lit && SunLit.IsValid)
+            return SunLit;
+        if (program == Paint && suns == 1 && shininess <= SurfaceShaderSource.PaintSunMaxShininess && PaintSun.IsValid)
+            return PaintSun;
+        return program;
+    }
 
     public void Dispose()
     {

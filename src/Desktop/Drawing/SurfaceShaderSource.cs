@@ -99,33 +99,12 @@ internal static class SurfaceShaderSource
         }
         """;
 
-    /// <summary>
-    /// The character's paint. Under the paint lies the start colour (vertex colour times the base colour, which a
-    /// zone tint replaces), lit like any wall. The paint itself, how far the vertex colour's alpha says a stroke
-    /// covered it, is a colour the player took from the lit screen: lighting it again would darken it a second
-    /// time, so it shows as it was picked, shaded only where the body turns away from the eye or faces well down,
-    /// with the body's highlight on top. A wall's colour brushed on the body thus looks like the wall, and the body
-    /// still shows its shape.
-    /// </summary>
-    public const string PaintFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform vec4 tint;
-        out vec4 finalColor;
-        """ + "\n" + Lighting + "\n" + """
+    // The paint's colour from the light falling on a point, shared by both paint programs.
+    private const string PaintShading = """
         const float RimDarkening = 0.45;
         const float UndersideDarkening = 0.3;
-        void main()
+        vec4 paintColor(vec3 n, vec3 v, vec3 diffuse, vec3 specular)
         {
-            if (tint.a < 0.004)
-                discard;
-            vec3 v = normalize(viewPos - fragPosition);
-            vec3 n = facing(fragNormal, v);
-            vec3 diffuse, specular;
-            gather(n, v, fragPosition, diffuse, specular);
             float paint = clamp(fragColor.a, 0.0, 1.0);
             float keep = 1.0 - 0.85 * metallic;
             vec3 under = fragColor.rgb * tint.rgb;
@@ -136,7 +115,67 @@ internal static class SurfaceShaderSource
             // out again, or the edge would show as a pale halo around every patch.
             vec3 seen = max(fragColor.rgb - vec3(1.0 - paint), vec3(0.0)) * keep * form;
             vec3 specularColor = mix(vec3(0.04), mix(under, fragColor.rgb, paint), metallic);
-            finalColor = vec4(lit * (1.0 - paint) + seen + specularColor * specular, tint.a);
+            return vec4(lit * (1.0 - paint) + seen + specularColor * specular, tint.a);
+        }
+        """;
+
+    private const string PaintInputs = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        """;
+
+    /// <summary>
+    /// The character's paint. Under the paint lies the start colour (vertex colour times the base colour, which a
+    /// zone tint replaces), lit like any wall. The paint itself, how far the vertex colour's alpha says a stroke
+    /// covered it, is a colour the player took from the lit screen: lighting it again would darken it a second
+    /// time, so it shows as it was picked, shaded only where the body turns away from the eye or faces well down,
+    /// with the body's highlight on top. A wall's colour brushed on the body thus looks like the wall, and the body
+    /// still shows its shape.
+    /// </summary>
+    public const string PaintFragment = PaintInputs + "\n" + Lighting + "\n" + PaintShading + "\n" + """
+        void main()
+        {
+            if (tint.a < 0.004)
+                discard;
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 n = facing(fragNormal, v);
+            vec3 diffuse, specular;
+            gather(n, v, fragPosition, diffuse, specular);
+            finalColor = paintColor(n, v, diffuse, specular);
+        }
+        """;
+
+    /// <summary>Highest highlight exponent <see cref="PaintSunFragment"/> draws; sharper ones take <see cref="PaintFragment"/>.</summary>
+    public const float PaintSunMaxShininess = 32f;
+
+    /// <summary>
+    /// The character's paint under one sun, as every level lights it: the same shading without the loops over the
+    /// lights, and the highlight's power as (1 - (1 - x) s / 32)^32, five squarings in place of a logarithm and an
+    /// exponential. Up to an exponent of <see cref="PaintSunMaxShininess"/> the two stay within a level in 255.
+    /// </summary>
+    public const string PaintSunFragment = PaintInputs + "\n" + Lighting + "\n" + PaintShading + "\n" + """
+        void main()
+        {
+            if (tint.a < 0.004)
+                discard;
+            vec3 v = normalize(viewPos - fragPosition);
+            vec3 n = facing(fragNormal, v);
+            vec3 l = lightVector[0].xyz;
+            vec3 rgb = lightColor[0].rgb;
+            float ndl = max(dot(n, l), 0.0);
+            float t = max(1.0 - (1.0 - max(dot(n, normalize(l + v)), 0.0)) * shininess * (1.0 / 32.0), 0.0);
+            t *= t;
+            t *= t;
+            t *= t;
+            t *= t;
+            t *= t;
+            vec3 specular = ndl > 0.0 ? rgb * (t * smoothness) : vec3(0.0);
+            finalColor = paintColor(n, v, rgb * ndl, specular);
         }
         """;
 

@@ -36,6 +36,7 @@ internal sealed class WorldDrawer : IDisposable
     private readonly ParticleDrawer particles = new();
     private readonly ViewFrustum frustum = new();
     private int cullMode;
+    private int suns;
     private int pointLights;
 
     /// <summary>Built by the window once the GL context exists.</summary>
@@ -60,6 +61,7 @@ internal sealed class WorldDrawer : IDisposable
             return;
         }
         (int directionalCount, int lightCount) = LightPack.Fill(engine.Rendering.ActiveLights(), lightVectors, lightColors);
+        suns = directionalCount;
         pointLights = lightCount - directionalCount;
         Vector3 ambient = Rgb(engine.Rendering.AmbientColor);
         IReadOnlyList<Renderer> renderers = engine.Rendering.ActiveRenderers();
@@ -131,11 +133,12 @@ internal sealed class WorldDrawer : IDisposable
             // its box is only as fresh as the last pose measured.
             if (gpu is null || (r is not SkinnedMeshRenderer && !frustum.MayShow(r.Bounds)))
                 continue;
-            item.Program = programs.ForLights(item.Program, pointLights);
+            bool paint = item.Program == programs.Paint;
+            item.Program = programs.ForLights(item.Program, suns, pointLights, SurfaceProgram.Shininess(item.Smoothness));
             item.Gpu = gpu;
             item.Distance = Vector3.DistanceSquared(eye, r.Bounds.Center);
             // The paint program's alpha is the tint's alone; the others multiply in the texture and vertex colours.
-            item.Covers = item.Tint.W >= 1f && (item.Program == programs.Paint || (item.TextureOpaque && gpu.OpaqueColors));
+            item.Covers = item.Tint.W >= 1f && (paint || (item.TextureOpaque && gpu.OpaqueColors));
             if (item.Tint.W < OpaqueAlpha)
                 seeThrough.Add(item);
             else

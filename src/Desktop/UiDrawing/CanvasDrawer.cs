@@ -2,6 +2,7 @@ using System.Numerics;
 using Camo.Desktop.Drawing;
 using Camo.Engine;
 using Camo.Engine.Core;
+using Camo.Engine.Mathematics;
 using Camo.Engine.UI;
 using Raylib_cs;
 using EngineColor = Camo.Engine.Mathematics.Color;
@@ -17,7 +18,9 @@ namespace Camo.Desktop.UiDrawing;
 /// on top): images (sprite, tint, slicing, fill), raw images and texts, each faded by the canvas groups above it.
 /// Textures come from the window's copies that the world drawer also uses. What the player cannot see is not drawn:
 /// elements too faint to move a pixel by more than a few levels, and what later opaque rectangles cover; what is
-/// fully opaque is drawn without blending.
+/// fully opaque is drawn without blending. A round blob is opaque and of one colour in its middle: that square is drawn
+/// in the colour, without the texture or blending, and hides what lies under it; only its rim is blended and filtered
+/// (the menu's hedge stacks dozens of them).
 /// </summary>
 internal sealed class CanvasDrawer
 {
@@ -33,6 +36,12 @@ internal sealed class CanvasDrawer
 
     /// <summary>Alpha from which an element counts as opaque: it rounds to full in the 8-bit colour it is drawn with.</summary>
     private const float OpaqueAlpha = 254.5f / 255f;
+
+    /// <summary>
+    /// Most mipmap levels down an opaque middle is still used at: further down, the texels a pixel mixes reach so far
+    /// that little of the middle is left.
+    /// </summary>
+    private const int DeepestCoreLevel = 4;
 
     private readonly GpuResources textures;
     private readonly TextDrawer text;
@@ -75,6 +84,12 @@ internal sealed class CanvasDrawer
             SetBlending(!p.Covers);
             switch (g)
             {
+                case Image { Type: ImageType.Sliced } image when p.HasCore:
+                    DrawSliced(gi, image, image.Sprite!, p.Place, image.GetDrawRect(), SpriteUv(image.Sprite!), p.Color, opaqueMiddle: true, p.CoreUniform);
+                    break;
+                case Image image when p.HasCore:
+                    DrawAroundCore(gi, p.Place, image.GetDrawRect(), image.Sprite!.Texture, p.Core, p.Color);
+                    break;
                 case Image image:
                     DrawImage(gi, image, p.Place, p.Color);
                     break;
@@ -111,11 +126,30 @@ internal sealed class CanvasDrawer
                     p.Color = color;
                     p.Place = place;
                     p.Covers = g is not Text && color.A >= OpaqueAlpha && IsOpaque(TextureOf(g));
-                    if (p.Covers && g is Image { Type: ImageType.Simple } image && place.IsAxisAligned)
+                    if (g is Image { Type: ImageType.Simple } image && place.IsAxisAligned && color.A >= OpaqueAlpha)
                     {
                         Rect r = image.GetDrawRect();
-                        if (r.HasArea)
+                        if (r.HasArea && p.Covers)
+                        {
                             occlusion.AddOccluder(gi, place.BoxOf(r.Min, r.Max));
+                        }
+                        else if (r.HasArea && OpaqueMiddle(image.Sprite, place, r) is Rect core)
+                        {
+                            p.HasCore = true;
+                            p.Core = core;
+                            occlusion.AddOccluder(gi, place.BoxOf(core.Min, core.Max));
+                        }
+                    }
+                    else if (g is Image { Type: ImageType.Sliced } sliced && place.IsAxisAligned && color.A >= OpaqueAlpha && !p.Covers)
+                    {
+                        Rect r = sliced.GetDrawRect();
+                        if (r.HasArea && OpaqueSlicedMiddle(sliced, place, r, out bool uniform) is Rect core)
+                        {
+                            p.CoreUniform = uniform;
+                            p.HasCore = true;
+                            p.Core = core;
+                            occlusion.AddOccluder(gi, place.BoxOf(core.Min, core.Max));
+                        }
                     }
                 }
             }
@@ -131,6 +165,85 @@ internal sealed class CanvasDrawer
             if (r.HasArea && occlusion.Hides(gi, p.Place.BoxOf(r.Min, r.Max)))
                 prepared[gi] = p with { Drawn = false };
         }
+    }
+
+    /// <summary>
+    /// The part of a sprite drawn over <paramref name="r"/> whose pixels come out of fully opaque texels alone, at the
+    /// size it is drawn: the opaque square about the texture's middle, less the reach of the filtering. Null when
+    /// nothing is left or the sprite is a part of its texture.
+    /// </summary>
+    private Rect? OpaqueMiddle(Sprite? sprite, ElementPlacement place, Rect r)
+    {
+        if (sprite is null || sprite.Rect.X != 0f || sprite.Rect.Y != 0f
+            || sprite.Rect.Width != sprite.Texture.Width || sprite.Rect.Height != sprite.Texture.Height)
+            return null;
+        GpuTexture? gpu = textures.CopyOf(sprite.Texture);
+        if (gpu is null || gpu.OpaqueCoreHalf <= 0)
+            return null;
+        return OpaqueMiddle(r, place.BoxOf(r.Min, r.Max), sprite.Texture.Width, sprite.Texture.Height, gpu.OpaqueCoreHalf, gpu.Mipmapped);
+    }
+
+    /// <summary>
+    /// The opaque middle of a whole texture of <paramref name="width"/> by <paramref name="height"/> texels, whose
+    /// opaque square about the middle is <paramref name="coreHalf"/> texels to a side from it, drawn over the local
+    /// rectangle <paramref name="r"/> that lands on <paramref name="box"/> in the window; null when none is left.
+    /// </summary>
+    internal static Rect? OpaqueMiddle(Rect r, ScreenBox box, int width, int height, int coreHalf, bool mipmapped)
+    {
+        float w = width, h = height;
+        int reach = FilterReach(mipmapped, MathF.Max(w / (box.MaxX - box.MinX), h / (box.MaxY - box.MinY)));
+        if (reach < 0)
+            return null;
+        float half = coreHalf - reach;
+        if (half <= 0f)
+            return null;
+        var min = new Vector2(0.5f - half / w, 0.5f - half / h);
+        var max = new Vector2(0.5f + half / w, 0.5f + half / h);
+        return new Rect(r.X + min.X * r.Width, r.Y + min.Y * r.Height, (max.X - min.X) * r.Width, (max.Y - min.Y) * r.Height);
+    }
+
+    /// <summary>
+    /// The middle piece of a sliced image when the texels it mixes (its part of the sprite, widened by the filtering's
+    /// reach) are all opaque: a panel's inside, drawn without blending.
+    /// </summary>
+    private Rect? OpaqueSlicedMiddle(Image image, ElementPlacement place, Rect r, out bool uniform)
+    {
+        uniform = false;
+        Sprite? sprite = image.Sprite;
+        if (sprite is null || sprite.Border == Vector4.Zero)
+            return null;
+        GpuTexture? gpu = textures.CopyOf(sprite.Texture);
+        if (gpu is null)
+            return null;
+        Vector4 b = image.SlicedBorders(r);
+        var middle = new Rect(r.X + b.X, r.Y + b.Y, r.Width - b.X - b.Z, r.Height - b.Y - b.W);
+        if (!middle.HasArea)
+            return null;
+        Vector4 t = sprite.Border;
+        float x0 = sprite.Rect.X + t.X, x1 = sprite.Rect.Max.X - t.Z, y0 = sprite.Rect.Y + t.Y, y1 = sprite.Rect.Max.Y - t.W;
+        if (x1 <= x0 || y1 <= y0)
+            return null;
+        ScreenBox box = place.BoxOf(middle.Min, middle.Max);
+        int reach = FilterReach(gpu.Mipmapped, MathF.Max((x1 - x0) / (box.MaxX - box.MinX), (y1 - y0) / (box.MaxY - box.MinY)));
+        if (reach < 0)
+            return null;
+        int bx0 = (int)MathF.Floor(x0) - reach, by0 = (int)MathF.Floor(y0) - reach, bx1 = (int)MathF.Ceiling(x1) + reach, by1 = (int)MathF.Ceiling(y1) + reach;
+        uniform = gpu.IsCoreColorIn(bx0, by0, bx1, by1);
+        return uniform || gpu.IsOpaqueIn(bx0, by0, bx1, by1) ? middle : null;
+    }
+
+    /// <summary>
+    /// How many texels around a sampled point a pixel may mix, drawn at <paramref name="texelsPerPixel"/>: two of the
+    /// coarser mipmap level it samples, with room for the driver's rounding of the level; -1 past
+    /// <see cref="DeepestCoreLevel"/>.
+    /// </summary>
+    internal static int FilterReach(bool mipmapped, float texelsPerPixel)
+    {
+        texelsPerPixel *= 1.25f;
+        if (!mipmapped || texelsPerPixel <= 1f)
+            return 2;
+        int level = (int)MathF.Floor(MathF.Log2(texelsPerPixel)) + 1;
+        return level > DeepestCoreLevel ? -1 : (2 << level) + 1;
     }
 
     private static EngineTexture? TextureOf(Graphic g) => g switch
@@ -171,7 +284,7 @@ internal sealed class CanvasDrawer
                 DrawFilled(image, place, r, texture, uv, color);
                 break;
             case ImageType.Sliced when sprite is not null && sprite.Border != Vector4.Zero:
-                DrawSliced(image, sprite, place, r, uv, color);
+                DrawSliced(order, image, sprite, place, r, uv, color, opaqueMiddle: false, uniformMiddle: false);
                 break;
             default:
                 DrawTextured(order, place, r, texture, uv, color);
@@ -191,32 +304,83 @@ internal sealed class CanvasDrawer
     /// </summary>
     private void DrawTextured(int order, ElementPlacement place, Rect r, EngineTexture? texture, Rect uv, EngineColor color)
     {
-        Span<ScreenBox> pieces = stackalloc ScreenBox[UiOcclusion.MaxPieces];
-        int count = place.IsAxisAligned ? occlusion.VisiblePieces(order, place.BoxOf(r.Min, r.Max), pieces) : -1;
-        if (count == 0 || !Bind(texture))
+        if (!place.IsAxisAligned)
+        {
+            if (!Bind(texture))
+                return;
+            SetColor(color);
+            Quad(place, r.Min, r.Max, uv.Min, uv.Max);
+            Rlgl.SetTexture(0);
+            return;
+        }
+        if (!Bind(texture))
             return;
         SetColor(color);
-        if (count < 0)
-        {
-            Quad(place, r.Min, r.Max, uv.Min, uv.Max);
-        }
-        else
-        {
-            for (int i = 0; i < count; i++)
-            {
-                ScreenBox b = pieces[i];
-                Vector2 a = place.ToLocal(new Vector2(b.MinX, b.MinY)), c = place.ToLocal(new Vector2(b.MaxX, b.MaxY));
-                Vector2 min = Vector2.Min(a, c), max = Vector2.Max(a, c);
-                Vector2 uvMin = uv.Min + (min - r.Min) / r.Size * uv.Size;
-                Vector2 uvMax = uv.Min + (max - r.Min) / r.Size * uv.Size;
-                Quad(place, min, max, uvMin, uvMax);
-            }
-        }
+        DrawShowing(order, place, r, uv, place.BoxOf(r.Min, r.Max));
         Rlgl.SetTexture(0);
     }
 
-    /// <summary>Nine pieces: corners at their size, edges stretched one way, the middle both ways.</summary>
-    private void DrawSliced(Image image, Sprite sprite, ElementPlacement place, Rect r, Rect uv, EngineColor color)
+    /// <summary>
+    /// A whole-texture sprite with an opaque middle: the rim blended, the middle not; each only where no later opaque
+    /// rectangle covers it. The blending is left off for the next element to set.
+    /// </summary>
+    private void DrawAroundCore(int order, ElementPlacement place, Rect r, EngineTexture texture, Rect core, EngineColor color)
+    {
+        var uv = new Rect(0f, 0f, 1f, 1f);
+        ScreenBox coreBox = place.BoxOf(core.Min, core.Max);
+        Span<ScreenBox> rim = stackalloc ScreenBox[4];
+        int rims = place.BoxOf(r.Min, r.Max).Subtract(coreBox, rim);
+        if (!Bind(texture))
+            return;
+        SetColor(color);
+        for (int i = 0; i < rims; i++)
+            DrawShowing(order, place, r, uv, rim[i]);
+        // The middle is one colour: drawn in it, untextured, it comes out as the texture would give it (to within a
+        // level where that colour is not white) without the filtering's cost on every pixel.
+        SetBlending(false);
+        FillColor(texture, color);
+        DrawShowing(order, place, r, uv, coreBox);
+        Rlgl.SetTexture(0);
+    }
+
+    // Untextured, in the colour the texture's one-coloured middle gives under the element's colour.
+    private void FillColor(EngineTexture texture, EngineColor color)
+    {
+        Color32 texel = textures.CopyOf(texture)?.CoreColor ?? new Color32(255, 255, 255, 255);
+        Bind(null);
+        SetColor(new EngineColor(color.R * texel.R / 255f, color.G * texel.G / 255f, color.B * texel.B / 255f, color.A));
+    }
+
+    /// <summary>
+    /// The part of the rectangle <paramref name="r"/> (texture part <paramref name="uv"/>) inside the window box
+    /// <paramref name="box"/>, cut to the pieces no later opaque rectangle covers; whole when that takes too many.
+    /// </summary>
+    private void DrawShowing(int order, ElementPlacement place, Rect r, Rect uv, ScreenBox box)
+    {
+        Span<ScreenBox> pieces = stackalloc ScreenBox[UiOcclusion.MaxPieces];
+        int count = occlusion.VisiblePieces(order, box, pieces);
+        if (count < 0)
+        {
+            pieces[0] = box;
+            count = 1;
+        }
+        for (int i = 0; i < count; i++)
+        {
+            ScreenBox b = pieces[i];
+            Vector2 a = place.ToLocal(new Vector2(b.MinX, b.MinY)), c = place.ToLocal(new Vector2(b.MaxX, b.MaxY));
+            Vector2 min = Vector2.Min(a, c), max = Vector2.Max(a, c);
+            Vector2 uvMin = uv.Min + (min - r.Min) / r.Size * uv.Size;
+            Vector2 uvMax = uv.Min + (max - r.Min) / r.Size * uv.Size;
+            Quad(place, min, max, uvMin, uvMax);
+        }
+    }
+
+    /// <summary>
+    /// Nine pieces: corners at their size, edges stretched one way, the middle both ways. An
+    /// <paramref name="opaqueMiddle"/> goes last, without blending, where no later opaque rectangle covers it; a
+    /// <paramref name="uniformMiddle"/> in its one colour, untextured.
+    /// </summary>
+    private void DrawSliced(int order, Image image, Sprite sprite, ElementPlacement place, Rect r, Rect uv, EngineColor color, bool opaqueMiddle, bool uniformMiddle)
     {
         if (!Bind(sprite.Texture))
             return;
@@ -232,10 +396,23 @@ internal sealed class CanvasDrawer
         {
             for (int i = 0; i < 3; i++)
             {
-                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f)
+                if (xs[i + 1] - xs[i] <= 0f || ys[j + 1] - ys[j] <= 0f || (opaqueMiddle && i == 1 && j == 1))
                     continue;
                 Quad(place, new Vector2(xs[i], ys[j]), new Vector2(xs[i + 1], ys[j + 1]), new Vector2(us[i], vs[j]), new Vector2(us[i + 1], vs[j + 1]));
             }
+        }
+        if (opaqueMiddle)
+        {
+            var middle = new Rect(xs[1], ys[1], xs[2] - xs[1], ys[2] - ys[1]);
+            SetBlending(false);
+            if (uniformMiddle)
+                FillColor(sprite.Texture, color);
+            else
+            {
+                Bind(sprite.Texture);
+                SetColor(color);
+            }
+            DrawShowing(order, place, middle, new Rect(us[1], vs[1], us[2] - us[1], vs[2] - vs[1]), place.BoxOf(middle.Min, middle.Max));
         }
         Rlgl.SetTexture(0);
     }
@@ -311,6 +488,13 @@ internal sealed class CanvasDrawer
     {
         public bool Drawn;
         public bool Covers;
+
+        // An opaque middle (local rectangle) drawn apart from the blended rim.
+        public bool HasCore;
+        public Rect Core;
+
+        // The middle is of one colour (sliced images; a blob's always is): filled untextured.
+        public bool CoreUniform;
         public EngineColor Color;
         public ElementPlacement Place;
     }

@@ -8,8 +8,11 @@ namespace Camo.Desktop.UiDrawing;
 /// </summary>
 internal sealed class UiOcclusion
 {
-    /// <summary>Most opaque rectangles kept a frame; the largest matter and the menu has a handful.</summary>
-    public const int MaxOccluders = 32;
+    /// <summary>
+    /// Most opaque rectangles kept a frame: the menu has a handful of plain ones and the opaque middles of about a
+    /// hundred blobs.
+    /// </summary>
+    public const int MaxOccluders = 160;
 
     /// <summary>Most pieces a rectangle is cut into; past that it is drawn whole.</summary>
     public const int MaxPieces = 16;
