@@ -45,9 +45,12 @@ internal sealed unsafe class AudioPlayer : IDisposable
     /// <summary>Called by the main loop after each engine frame.</summary>
     public void Update(AudioOutput audio)
     {
-        PlayRequest[] requests = audio.TakePending();
+        audio.TakePending(held);
         if (!ready)
+        {
+            held.Clear();
             return;
+        }
         if (audio.Paused != paused)
         {
             paused = audio.Paused;
@@ -59,7 +62,6 @@ internal sealed unsafe class AudioPlayer : IDisposable
                     Raylib.ResumeSound(v);
             }
         }
-        held.AddRange(requests);
         if (paused)
             return;
         foreach (PlayRequest r in held)

@@ -9,8 +9,9 @@ public sealed class AudioOutput
     /// <summary>Requests remembered in <see cref="History"/>; older ones are dropped so long runs stay small.</summary>
     public const int HistoryLimit = 256;
 
-    private readonly List<PlayRequest> pending = new();
-    private readonly Queue<PlayRequest> history = new();
+    // Both are sized for their limit up front: growing them would allocate in the frames that first play sounds.
+    private readonly List<PlayRequest> pending = new(HistoryLimit);
+    private readonly Queue<PlayRequest> history = new(HistoryLimit + 1);
     private readonly Func<int> frameCounter;
 
     internal AudioOutput(Func<int> frameCounter)
@@ -27,12 +28,14 @@ public sealed class AudioOutput
     /// <summary>The latest requests, oldest first, at most <see cref="HistoryLimit"/>.</summary>
     public IReadOnlyCollection<PlayRequest> History => history;
 
-    /// <summary>Hands the requests made since the last call to the desktop program, oldest first.</summary>
-    public PlayRequest[] TakePending()
+    /// <summary>
+    /// Hands the requests made since the last call to the desktop program, oldest first, appended to
+    /// <paramref name="into"/>: the caller's list is reused so a frame that plays sounds makes no new array.
+    /// </summary>
+    public void TakePending(List<PlayRequest> into)
     {
-        PlayRequest[] taken = pending.ToArray();
+        into.AddRange(pending);
         pending.Clear();
-        return taken;
     }
 
     internal void Request(AudioClip clip, float volume, string sourceName)

@@ -22,16 +22,22 @@ public class AudioTests
         source.PlayOneShot(clip, 0.5f);
         source.PlayOneShot(null);
 
-        PlayRequest[] taken = host.Engine.Audio.TakePending();
+        List<PlayRequest> taken = Take(host);
         Assert.Equal(new[] { 0.5f, 0.25f }, taken.Select(r => r.Volume));
         Assert.All(taken, r => Assert.Same(clip, r.Clip));
         Assert.All(taken, r => Assert.Equal("Painter", r.SourceName));
-        Assert.Empty(host.Engine.Audio.TakePending());
+        Assert.Empty(Take(host));
         Assert.Equal(2, host.Engine.Audio.History.Count);
+
+        // Requests held back by the audio pause wait in the taker's list: taking again adds to them.
+        var held = new List<PlayRequest>(taken);
+        source.PlayOneShot(clip, 0.2f);
+        host.Engine.Audio.TakePending(held);
+        Assert.Equal(new[] { 0.5f, 0.25f, 0.1f }, held.Select(r => r.Volume));
 
         source.Enabled = false;
         source.PlayOneShot(clip);
-        Assert.Empty(host.Engine.Audio.TakePending());
+        Assert.Empty(Take(host));
         Assert.Single(host.Engine.Log.Lines(LogLevel.Warning));
     }
 
@@ -52,6 +58,13 @@ public class AudioTests
         Assert.False(oldScene.IsAlive);
         Assert.Equal(new[] { "Clicker", "Player" }, host.Engine.Audio.History.Select(r => r.SourceName));
         Assert.Equal(2, host.Engine.Audio.TotalRequests);
+    }
+
+    private static List<PlayRequest> Take(HeadlessHost host)
+    {
+        var taken = new List<PlayRequest>();
+        host.Engine.Audio.TakePending(taken);
+        return taken;
     }
 
     // Apart, so that nothing of the old scene stays on the test's own stack.
