@@ -17,6 +17,9 @@ public sealed class StartLoad_New : Component
 
     private static readonly string[] BootTexts = ["Loading  Sounds...", "Loading  Assets...", "Preparing  Graphics..."];
 
+    // A wait holds only its length, so one serves every line without a new one each second.
+    private static readonly Wait BetweenTexts = Wait.Seconds(TextInterval);
+
     /// <summary>Game seconds before the splash scene is loaded; set in the boot scene.</summary>
     public float delay;
 
@@ -35,7 +38,7 @@ public sealed class StartLoad_New : Component
         {
             if (Live.Exists(loadingText))
                 loadingText.Content = line;
-            yield return Wait.Seconds(TextInterval);
+            yield return BetweenTexts;
         }
     }
 
