@@ -21,8 +21,11 @@ namespace Camo.Bench.Frames;
 /// </summary>
 public static class SteadyScenes
 {
-    /// <summary>Frames run before measuring: long enough for start-up tweens and first-frame work to settle.</summary>
-    public const int WarmUpFrames = 60;
+    /// <summary>
+    /// Frames run before measuring: long enough for start-up tweens and first-frame work to settle. The main menu's
+    /// opening pops run for 1.35 s and then start its idle pulses, so the warm-up runs past them.
+    /// </summary>
+    public const int WarmUpFrames = 80;
 
     /// <summary>The names the benchmarks take as parameters, in the order a player meets them.</summary>
     public static IEnumerable<string> Names =>
