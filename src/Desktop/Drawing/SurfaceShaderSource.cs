@@ -9,7 +9,8 @@ internal static class SurfaceShaderSource
     /// <summary>Most lights a surface is shaded with; the nearest-in-order ones win.</summary>
     public const int MaxLights = 4;
 
-    public const string Vertex = """
+    // What every surface vertex program takes in: the mesh's attributes and the engine's matrices.
+    private const string VertexInputs = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
@@ -18,6 +19,21 @@ internal static class SurfaceShaderSource
         uniform mat4 mvp;
         uniform mat4 matModel;
         uniform mat4 matNormal;
+        """;
+
+    // What the lit and unlit fragment programs take in from the general vertex program, and give out.
+    private const string FragmentInputs = """
+        #version 330
+        in vec3 fragPosition;
+        in vec2 fragTexCoord;
+        in vec3 fragNormal;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        uniform vec4 tint;
+        out vec4 finalColor;
+        """;
+
+    public const string Vertex = VertexInputs + "\n" + """
         out vec3 fragPosition;
         out vec2 fragTexCoord;
         out vec3 fragNormal;
@@ -184,16 +200,7 @@ internal static class SurfaceShaderSource
     /// carry no highlight: with their faint sheen and no metal it never came to two levels in 255, and on a software
     /// rasteriser it was a third of the cost of every wall pixel.
     /// </summary>
-    public const string LitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 tint;
-        out vec4 finalColor;
-        """ + "\n" + Lighting + "\n" + """
+    public const string LitFragment = FragmentInputs + "\n" + Lighting + "\n" + """
         void main()
         {
             vec4 albedo = texture(texture0, fragTexCoord) * fragColor * tint;
@@ -211,15 +218,7 @@ internal static class SurfaceShaderSource
     /// is fine enough that the difference stays under a few levels. Point lights fade over distance, which a
     /// triangle's corners cannot carry: scenes with them draw with <see cref="LitFragment"/>.
     /// </summary>
-    public const string SunLitVertex = """
-        #version 330
-        in vec3 vertexPosition;
-        in vec2 vertexTexCoord;
-        in vec3 vertexNormal;
-        in vec4 vertexColor;
-        uniform mat4 mvp;
-        uniform mat4 matModel;
-        uniform mat4 matNormal;
+    public const string SunLitVertex = VertexInputs + "\n" + """
         uniform vec3 ambient;
         uniform vec3 viewPos;
         uniform int directionalCount;
@@ -262,15 +261,7 @@ internal static class SurfaceShaderSource
         """;
 
     /// <summary>Colour as it is: lines, particles, markers and the missing-shader stand-in.</summary>
-    public const string UnlitFragment = """
-        #version 330
-        in vec3 fragPosition;
-        in vec2 fragTexCoord;
-        in vec3 fragNormal;
-        in vec4 fragColor;
-        uniform sampler2D texture0;
-        uniform vec4 tint;
-        out vec4 finalColor;
+    public const string UnlitFragment = FragmentInputs + "\n" + """
         void main()
         {
             vec4 c = texture(texture0, fragTexCoord) * fragColor * tint;
