@@ -353,17 +353,12 @@ internal sealed class CanvasDrawer
 
     /// <summary>
     /// The part of the rectangle <paramref name="r"/> (texture part <paramref name="uv"/>) inside the window box
-    /// <paramref name="box"/>, cut to the pieces no later opaque rectangle covers; whole when that takes too many.
+    /// <paramref name="box"/>, cut to the pieces no later opaque rectangle covers.
     /// </summary>
     private void DrawShowing(int order, ElementPlacement place, Rect r, Rect uv, ScreenBox box)
     {
         Span<ScreenBox> pieces = stackalloc ScreenBox[UiOcclusion.MaxPieces];
         int count = occlusion.VisiblePieces(order, box, pieces);
-        if (count < 0)
-        {
-            pieces[0] = box;
-            count = 1;
-        }
         for (int i = 0; i < count; i++)
         {
             ScreenBox b = pieces[i];

@@ -14,7 +14,7 @@ internal sealed class UiOcclusion
     /// </summary>
     public const int MaxOccluders = 160;
 
-    /// <summary>Most pieces a rectangle is cut into; past that it is drawn whole.</summary>
+    /// <summary>Most pieces a rectangle is cut into; a cut that would make more is left out.</summary>
     public const int MaxPieces = 16;
 
     private readonly List<(int Order, ScreenBox Box)> occluders = new(MaxOccluders);
@@ -45,8 +45,10 @@ internal sealed class UiOcclusion
 
     /// <summary>
     /// Cuts <paramref name="box"/>, drawn at <paramref name="order"/>, into pieces that no later opaque rectangle
-    /// covers, into <paramref name="pieces"/> (at least <see cref="MaxPieces"/> long); returns how many, or -1 when
-    /// it would take more pieces than that (draw it whole). 0: nothing of it shows.
+    /// covers, into <paramref name="pieces"/> (at least <see cref="MaxPieces"/> long); returns how many (0: nothing of
+    /// it shows). A later rectangle that would cut it into more than <see cref="MaxPieces"/> is passed over, so the
+    /// pieces may take in some of what it covers (drawn twice, as without the cut) but never leave out what shows:
+    /// a sky band behind a hedge of small blobs is still cut by the ground and the bands over it.
     /// </summary>
     public int VisiblePieces(int order, ScreenBox box, Span<ScreenBox> pieces)
     {
@@ -57,13 +59,13 @@ internal sealed class UiOcclusion
         {
             ScreenBox cover = occluders[i].Box;
             int kept = 0;
-            for (int p = 0; p < count; p++)
+            for (int p = 0; p < count && kept >= 0; p++)
             {
                 int added = pieces[p].Subtract(cover, next[kept..]);
-                if (added < 0)
-                    return -1;
-                kept += added;
+                kept = added < 0 ? -1 : kept + added;
             }
+            if (kept < 0)
+                continue;
             next[..kept].CopyTo(pieces);
             count = kept;
         }

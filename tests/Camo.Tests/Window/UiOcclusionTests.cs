@@ -35,8 +35,8 @@ public sealed class UiOcclusionTests
 
             int n = occlusion.VisiblePieces(drawnAt, rect, pieces);
 
-            if (n < 0)
-                continue;
+            // Up to two cuts always fit; past that a cut may be passed over, which leaves more drawn, never less.
+            bool exact = covers.Count(c => c.Order > drawnAt) <= 2;
             for (float y = -1.75f; y < 21f; y += Step)
             {
                 for (float x = -1.75f; x < 21f; x += Step)
@@ -44,7 +44,9 @@ public sealed class UiOcclusionTests
                     bool shows = rect.Contains(x, y) && !covers.Any(c => c.Order > drawnAt && c.Box.Contains(x, y));
                     int inPieces = pieces.Take(n).Count(p => p.Contains(x, y));
                     Assert.True(inPieces <= 1, $"seed {seed} round {round}: pieces overlap at ({x}, {y})");
-                    Assert.True(shows == (inPieces == 1), $"seed {seed} round {round}: ({x}, {y}) shows {shows}, in pieces {inPieces}");
+                    Assert.True(!shows || inPieces == 1, $"seed {seed} round {round}: ({x}, {y}) shows but is in no piece");
+                    Assert.True(inPieces == 0 || rect.Contains(x, y), $"seed {seed} round {round}: a piece reaches ({x}, {y}) outside the rectangle");
+                    Assert.True(!exact || shows == (inPieces == 1), $"seed {seed} round {round}: ({x}, {y}) shows {shows}, in pieces {inPieces}");
                 }
             }
         }
@@ -76,14 +78,36 @@ public sealed class UiOcclusionTests
     }
 
     [Fact]
-    public void A_rectangle_cut_into_too_many_pieces_is_drawn_whole()
+    public void A_cut_into_too_many_pieces_is_passed_over_and_later_covers_still_cut()
     {
+        // A band behind a row of small blobs (each would split it further), then a cover over its top half: the
+        // blobs past the limit are passed over, the top half is still cut away and nothing showing is lost.
         var occlusion = new UiOcclusion();
-        for (int i = 0; i < UiOcclusion.MaxPieces; i++)
-            occlusion.AddOccluder(1 + i, new ScreenBox(2 * i + 0.5f, 0.5f, 2 * i + 1.5f, 1.5f));
+        int blobs = UiOcclusion.MaxPieces;
+        for (int i = 0; i < blobs; i++)
+            occlusion.AddOccluder(1 + i, new ScreenBox(2 * i + 0.5f, 2.5f, 2 * i + 1.5f, 3.5f));
+        occlusion.AddOccluder(1 + blobs, new ScreenBox(0, 0, 2 * blobs, 2));
+        var band = new ScreenBox(0, 0, 2 * blobs, 4);
         var pieces = new ScreenBox[UiOcclusion.MaxPieces];
 
-        Assert.Equal(-1, occlusion.VisiblePieces(0, new ScreenBox(0, 0, 2 * UiOcclusion.MaxPieces, 2), pieces));
+        int n = occlusion.VisiblePieces(0, band, pieces);
+
+        Assert.InRange(n, 1, UiOcclusion.MaxPieces);
+        float area = 0f;
+        for (int i = 0; i < n; i++)
+        {
+            Assert.True(pieces[i].MinY >= 2f, $"piece {pieces[i]} reaches under the top cover");
+            area += (pieces[i].MaxX - pieces[i].MinX) * (pieces[i].MaxY - pieces[i].MinY);
+        }
+        Assert.True(area < 2f * blobs * 2f, "some of the blobs were cut out");
+        for (float x = 0.25f; x < 2 * blobs; x += 0.5f)
+        {
+            for (float y = 2.25f; y < 4f; y += 0.5f)
+            {
+                bool underBlob = (x % 2f) is > 0.5f and < 1.5f && y is > 2.5f and < 3.5f;
+                Assert.True(underBlob || pieces.Take(n).Any(p => p.Contains(x, y)), $"({x}, {y}) shows but is in no piece");
+            }
+        }
     }
 
     private static ScreenBox RandomBox(Random random)
