@@ -55,12 +55,29 @@ internal sealed class SurfacePrograms : IDisposable
     /// </summary>
     public SurfaceProgram ForLights(SurfaceProgram program, int suns, int pointLights, float shininess)
     {
+        // Every other program, the cheaper ones included, is kept as it stands, as the unlit one is.
+        Kind given = program == Paint ? Kind.Paint : program == Lit ? Kind.Lit : Kind.Unlit;
+        return Choose(given, suns, pointLights, shininess, SunLit.IsValid, PaintSun.IsValid) switch
+        {
+            Kind.SunLit => SunLit,
+            Kind.PaintSun => PaintSun,
+            _ => program,
+        };
+    }
+
+    /// <summary>
+    /// The choice behind <see cref="ForLights"/>, on the programs' roles and whether the cheaper two compiled. The
+    /// one-sun paint reads the first light alone as a sun, so any point light, a second sun or none at all takes the
+    /// general paint; the per-vertex lit program cannot carry a point light's fall-off across a triangle.
+    /// </summary>
+    internal static Kind Choose(Kind program, int suns, int pointLights, float shininess, bool sunLitCompiled, bool paintSunCompiled)
+    {
         if (pointLights != 0)
             return program;
-        if (program == Lit && SunLit.IsValid)
-            return SunLit;
-        if (program == Paint && suns == 1 && shininess <= SurfaceShaderSource.PaintSunMaxShininess && PaintSun.IsValid)
-            return PaintSun;
+        if (program == Kind.Lit && sunLitCompiled)
+            return Kind.SunLit;
+        if (program == Kind.Paint && suns == 1 && shininess <= SurfaceShaderSource.PaintSunMaxShininess && paintSunCompiled)
+            return Kind.PaintSun;
         return program;
     }
 
@@ -68,5 +85,15 @@ internal sealed class SurfacePrograms : IDisposable
     {
         foreach (SurfaceProgram p in All)
             p.Dispose();
+    }
+
+    /// <summary>The programs' roles, as <see cref="Choose"/> takes and gives them.</summary>
+    internal enum Kind
+    {
+        Paint,
+        Lit,
+        Unlit,
+        SunLit,
+        PaintSun,
     }
 }
