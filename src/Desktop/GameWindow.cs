@@ -95,6 +95,7 @@ internal sealed class GameWindow
         engine.FinishRun();
         engine.Renderer = null;
         engine.Screen.ReadBackProvider = null;
+        canvas.Dispose();
         world.Dispose();
         resources.Dispose();
         Raylib.CloseWindow();

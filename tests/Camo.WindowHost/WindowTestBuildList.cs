@@ -31,6 +31,14 @@ internal static class WindowTestBuildList
 
     public const int PaintSunAndDarkPointScene = 11;
 
+    /// <summary>
+    /// A canvas whose long unchanging run of blobs and panels the window keeps in a texture; the next scene is the
+    /// same with keeping off, every graphic drawn each frame.
+    /// </summary>
+    public const int KeptRunScene = 12;
+
+    public const int LiveRunScene = 13;
+
     /// <summary>The paint-shaded spheres' smoothness and metal, left to right.</summary>
     public static readonly (float Smoothness, float Metallic)[] PaintSpheres = [(0.15f, 0f), (0.35f, 0f), (0.4f, 0.5f), (0.8f, 0f)];
 
@@ -81,7 +89,45 @@ internal static class WindowTestBuildList
         .Add("LevelScreens", BuildLevelScreens)
         .Add("HideProbe Courtyard", BuildHideProbe)
         .Add("PaintSun", scene => BuildPaintSpheres(scene, darkPoint: false))
-        .Add("PaintSunAndDarkPoint", scene => BuildPaintSpheres(scene, darkPoint: true));
+        .Add("PaintSunAndDarkPoint", scene => BuildPaintSpheres(scene, darkPoint: true))
+        .Add("KeptRun", scene => BuildRun(scene, keep: true))
+        .Add("LiveRun", scene => BuildRun(scene, keep: false));
+
+    // Bands, overlapping blobs (some see-through), rounded panels and a turned ring: a run long enough to be kept,
+    // then a caption, an opaque card that slides over part of the run and a see-through veil over another part.
+    private static void BuildRun(Scene scene, bool keep)
+    {
+        Camo.Desktop.UiDrawing.CanvasDrawer.KeepRuns = keep;
+        AddCamera(scene, new Vector3(0f, 0f, -10f));
+        Canvas canvas = UiFactory.CreateCanvas(scene, "Canvas");
+        Image Put(string name, Vector2 size, Vector2 position, Color color, Sprite? sprite = null, ImageType type = ImageType.Simple, float turn = 0f)
+        {
+            Image image = UiFactory.CreateImage(canvas.SceneObject, name, size, sprite, color);
+            image.Type = type;
+            RectTransform rect = image.RectTransform!;
+            rect.AnchorMin = rect.AnchorMax = rect.Pivot = Vector2.Zero;
+            rect.AnchoredPosition = position;
+            rect.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, turn);
+            return image;
+        }
+        Put("Band", new Vector2(2000f, 300f), Vector2.Zero, new Color(0.3f, 0.5f, 0.8f));
+        Put("Band", new Vector2(2000f, 200f), new Vector2(0f, 250f), new Color(0.4f, 0.6f, 0.9f));
+        var random = new Random(3);
+        for (int i = 0; i < 24; i++)
+        {
+            float size = 60f + (float)random.NextDouble() * 140f;
+            var at = new Vector2(40f + i * 45f, 60f + (float)random.NextDouble() * 200f);
+            var color = new Color((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble(), i % 4 == 0 ? 0.6f : 1f);
+            Put("Blob", new Vector2(size, size), at, color, Camo.Game.Content.FrontEnd.FrontEndStyle.Round);
+        }
+        Put("Panel", new Vector2(260f, 120f), new Vector2(120f, 330f), new Color(0.95f, 0.8f, 0.3f), Camo.Game.Content.FrontEnd.FrontEndStyle.Rounded, ImageType.Sliced);
+        Put("Panel", new Vector2(300f, 90f), new Vector2(300f, 380f), new Color(0.2f, 0.8f, 0.4f, 0.7f), Camo.Game.Content.FrontEnd.FrontEndStyle.Rounded, ImageType.Sliced);
+        Put("Ring", new Vector2(160f, 160f), new Vector2(700f, 300f), new Color(1f, 1f, 1f), Camo.Game.Content.FrontEnd.FrontEndStyle.Ring, turn: 0.4f);
+        UiFactory.CreateText(canvas.SceneObject, "Caption", "Kept", 40, new Vector2(300f, 60f), color: Color.White, anchoredPosition: new Vector2(0f, 200f));
+        Image card = Put("Card", new Vector2(200f, 150f), new Vector2(300f, 100f), new Color(0.9f, 0.3f, 0.3f));
+        Put("Veil", new Vector2(300f, 400f), new Vector2(850f, 0f), new Color(1f, 1f, 1f, 0.4f));
+        canvas.SceneObject.AddComponent<KeptRunProbe>().Card = card.RectTransform;
+    }
 
     // Paint-shaded spheres half painted, lit by a sun from the upper left, highlights in view; a point light that
     // gives no light makes the scene one that is not lit by suns alone, so it takes the general paint program.

@@ -20,12 +20,16 @@ namespace Camo.Desktop.UiDrawing;
 /// elements too faint to move a pixel by more than a few levels, and what later opaque rectangles cover; what is
 /// fully opaque is drawn without blending. A round blob is opaque and of one colour in its middle: that square is drawn
 /// in the colour, without the texture or blending, and hides what lies under it; only its rim is blended and filtered
-/// (the menu's hedge stacks dozens of them).
+/// (the menu's hedge stacks dozens of them). A long run of graphics drawn the same way frame after frame (that hedge
+/// again) is drawn once into a texture of its own and then put up as one quad, until one of them changes.
 /// </summary>
-internal sealed class CanvasDrawer
+internal sealed class CanvasDrawer : IDisposable
 {
     // Quads throughout, as the library's own 2D drawing and text use: a change of mode would drop the bound texture.
     private const int QuadsMode = 0x0007;
+
+    // GL blend factors and equation for drawing a run into its texture.
+    private const int One = 1, SrcAlpha = 0x0302, OneMinusSrcAlpha = 0x0303, FuncAdd = 0x8006;
 
     /// <summary>
     /// Faintest element drawn: below it an element moves no pixel by more than three levels in 255. The look pad,
@@ -43,6 +47,19 @@ internal sealed class CanvasDrawer
     /// </summary>
     private const int DeepestCoreLevel = 4;
 
+    /// <summary>Most runs kept in textures at once: the menu has one long one, the hedge.</summary>
+    private const int MaxKeptRuns = 4;
+
+    /// <summary>Frames a kept run's texture outlives its last use (a panel over it, a scene left) before it is released.</summary>
+    private const int KeptRunLifetime = 300;
+
+    /// <summary>Whether long unchanging runs are kept in textures; off, every graphic is drawn each frame (for the
+    /// window tests to compare the two).</summary>
+    internal static bool KeepRuns { get; set; } = true;
+
+    /// <summary>How many times a kept run has been put up from its texture, for the window tests.</summary>
+    internal static int RunsDrawnFromTextures { get; private set; }
+
     private readonly GpuResources textures;
     private readonly TextDrawer text;
     private readonly UiOcclusion occlusion = new();
@@ -54,6 +71,14 @@ internal sealed class CanvasDrawer
     // rectangles that hide the earlier ones are known.
     private readonly List<Prepared> prepared = new();
     private bool blending;
+
+    // The long unchanging runs, and the textures they are kept in.
+    private readonly CanvasRuns runs = new();
+    private readonly List<KeptRun> kept = new();
+
+    // While a run is drawn into its texture, only the opaque rectangles of the run itself cut its graphics: what lies
+    // over the run is drawn over the texture.
+    private int occludersBefore = int.MaxValue;
 
     /// <summary>Built by the window once the GL context and the font exist.</summary>
     public CanvasDrawer(GpuResources textures, Font font)
@@ -75,35 +100,153 @@ internal sealed class CanvasDrawer
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         blending = true;
+        IReadOnlyList<(int Start, int End)> found = runs.Runs;
+        int nextRun = 0;
         for (int gi = 0; gi < graphics.Count; gi++)
         {
-            Prepared p = prepared[gi];
-            if (!p.Drawn)
-                continue;
-            Graphic g = graphics[gi];
-            SetBlending(!p.Covers);
-            switch (g)
+            if (nextRun < found.Count && found[nextRun].Start == gi)
             {
-                case Image { Type: ImageType.Sliced } image when p.HasCore:
-                    DrawSliced(gi, image, image.Sprite!, p.Place, image.GetDrawRect(), SpriteUv(image.Sprite!), p.Color, opaqueMiddle: true, p.CoreUniform);
-                    break;
-                case Image image when p.HasCore:
-                    DrawAroundCore(gi, p.Place, image.GetDrawRect(), image.Sprite!.Texture, p.Core, p.Color);
-                    break;
-                case Image image:
-                    DrawImage(gi, image, p.Place, p.Color);
-                    break;
-                case RawImage raw:
-                    DrawTextured(gi, p.Place, raw.RectTransform!.Rect, raw.Texture, raw.UvRect, p.Color);
-                    break;
-                case Text t:
-                    text.Draw(t, p.Place, t.RectTransform!.Rect, p.Color);
-                    break;
+                (int start, int end) = found[nextRun++];
+                DrawRun(graphics, start, end, engine.Screen.Width, engine.Screen.Height);
+                gi = end - 1;
+                continue;
             }
+            DrawElement(gi, graphics[gi], intoRunTexture: false);
         }
         SetBlending(true);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableBackfaceCulling();
+        ReleaseUnusedRuns();
+    }
+
+    public void Dispose()
+    {
+        foreach (KeptRun run in kept)
+            run.Dispose();
+        kept.Clear();
+    }
+
+    // Into a run's texture goes all of the run that shows at all, what lies over the run being drawn over it later.
+    private void DrawElement(int gi, Graphic g, bool intoRunTexture)
+    {
+        Prepared p = prepared[gi];
+        if (!(intoRunTexture ? p.Shown : p.Drawn))
+            return;
+        SetBlending(!p.Covers);
+        switch (g)
+        {
+            case Image { Type: ImageType.Sliced } image when p.HasCore:
+                DrawSliced(gi, image, image.Sprite!, p.Place, image.GetDrawRect(), SpriteUv(image.Sprite!), p.Color, opaqueMiddle: true, p.CoreUniform);
+                break;
+            case Image image when p.HasCore:
+                DrawAroundCore(gi, p.Place, image.GetDrawRect(), image.Sprite!.Texture, p.Core, p.Color);
+                break;
+            case Image image:
+                DrawImage(gi, image, p.Place, p.Color);
+                break;
+            case RawImage raw:
+                DrawTextured(gi, p.Place, raw.RectTransform!.Rect, raw.Texture, raw.UvRect, p.Color);
+                break;
+            case Text t:
+                text.Draw(t, p.Place, t.RectTransform!.Rect, p.Color);
+                break;
+        }
+    }
+
+    /// <summary>
+    /// Graphics [<paramref name="start"/>, <paramref name="end"/>) from their texture, drawn into it first when it does
+    /// not hold them as they are now. The texture covers the run's box and holds its colours multiplied by their alpha,
+    /// so that putting it up over what lies behind gives what drawing them one by one would, to within a level.
+    /// </summary>
+    private void DrawRun(IReadOnlyList<Graphic> graphics, int start, int end, int screenWidth, int screenHeight)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        for (int gi = start; gi < end; gi++)
+        {
+            Prepared p = prepared[gi];
+            if (!p.Shown)
+                continue;
+            minX = MathF.Min(minX, p.Box.MinX);
+            minY = MathF.Min(minY, p.Box.MinY);
+            maxX = MathF.Max(maxX, p.Box.MaxX);
+            maxY = MathF.Max(maxY, p.Box.MaxY);
+        }
+        int x0 = Math.Clamp((int)MathF.Floor(minX), 0, screenWidth), y0 = Math.Clamp((int)MathF.Floor(minY), 0, screenHeight);
+        int x1 = Math.Clamp((int)MathF.Ceiling(maxX), 0, screenWidth), y1 = Math.Clamp((int)MathF.Ceiling(maxY), 0, screenHeight);
+        if (x1 <= x0 || y1 <= y0)
+            return;
+        KeptRun run = KeptRunFor(start, end);
+        run.LastUsedFrame = runs.Frame;
+        if (!run.Holds(start, end, x0, y0, x1 - x0, y1 - y0) || runs.LastChange(start, end) > run.BuiltFrame)
+            BuildRun(run, graphics, start, end, x0, y0, x1 - x0, y1 - y0);
+
+        SetBlending(true);
+        Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
+        Rlgl.SetTexture(run.Target.Texture.Id);
+        Rlgl.Color4ub(255, 255, 255, 255);
+        // Window pixels as the local plane (y up), so the quad is cut like any element by what lies over it.
+        var window = new ElementPlacement(Matrix4x4.Identity, screenHeight);
+        var local = new Rect(x0, screenHeight - y1, x1 - x0, y1 - y0);
+        DrawShowing(end - 1, window, local, new Rect(0f, 0f, 1f, 1f), new ScreenBox(x0, y0, x1, y1));
+        Rlgl.SetTexture(0);
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        RunsDrawnFromTextures++;
+    }
+
+    private void BuildRun(KeptRun run, IReadOnlyList<Graphic> graphics, int start, int end, int x, int y, int width, int height)
+    {
+        Rlgl.DrawRenderBatchActive();
+        run.Prepare(start, end, x, y, width, height);
+        Raylib.BeginTextureMode(run.Target);
+        Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
+        Rlgl.PushMatrix();
+        Rlgl.Translatef(-x, -y, 0f);
+        // Colour blended as on the screen; alpha gathered as coverage, so the texture holds premultiplied colour.
+        Rlgl.SetBlendFactorsSeparate(SrcAlpha, OneMinusSrcAlpha, One, OneMinusSrcAlpha, FuncAdd, FuncAdd);
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        occludersBefore = end;
+        for (int gi = start; gi < end; gi++)
+            DrawElement(gi, graphics[gi], intoRunTexture: true);
+        Rlgl.DrawRenderBatchActive();
+        occludersBefore = int.MaxValue;
+        Rlgl.PopMatrix();
+        Raylib.EndTextureMode();
+        Rlgl.SetBlendMode(BlendMode.Alpha);
+        Rlgl.DisableBackfaceCulling();
+        Rlgl.DisableDepthTest();
+        run.BuiltFrame = runs.Frame;
+    }
+
+    // The texture that held this run last frame, else a free one, else the one unused longest.
+    private KeptRun KeptRunFor(int start, int end)
+    {
+        KeptRun? oldest = null;
+        foreach (KeptRun run in kept)
+        {
+            if (run.Start == start && run.End == end)
+                return run;
+            if (run.LastUsedFrame < runs.Frame && (oldest is null || run.LastUsedFrame < oldest.LastUsedFrame))
+                oldest = run;
+        }
+        if (kept.Count < MaxKeptRuns || oldest is null)
+        {
+            var added = new KeptRun();
+            kept.Add(added);
+            return added;
+        }
+        return oldest;
+    }
+
+    private void ReleaseUnusedRuns()
+    {
+        for (int i = kept.Count - 1; i >= 0; i--)
+        {
+            if (runs.Frame - kept[i].LastUsedFrame > KeptRunLifetime)
+            {
+                kept[i].Dispose();
+                kept.RemoveAt(i);
+            }
+        }
     }
 
     // First pass: what each graphic is drawn with, and the opaque rectangles among them.
@@ -123,6 +266,7 @@ internal sealed class CanvasDrawer
                 if (color.A >= FaintestDrawnAlpha && place.IsUsable)
                 {
                     p.Drawn = true;
+                    p.Shown = true;
                     p.Color = color;
                     p.Place = place;
                     p.Covers = g is not Text && color.A >= OpaqueAlpha && IsOpaque(TextureOf(g));
@@ -162,10 +306,72 @@ internal sealed class CanvasDrawer
             if (!p.Drawn || graphics[gi] is Text)
                 continue;
             Rect r = graphics[gi] is Image image ? image.GetDrawRect() : graphics[gi].RectTransform!.Rect;
-            if (r.HasArea && occlusion.Hides(gi, p.Place.BoxOf(r.Min, r.Max)))
-                prepared[gi] = p with { Drawn = false };
+            p.Box = p.Place.BoxOf(r.Min, r.Max);
+            if (r.HasArea && occlusion.Hides(gi, p.Box))
+                p.Drawn = false;
+            prepared[gi] = p;
         }
+        // Third: what each is drawn with, for the runs that stay the same.
+        runs.Begin(graphics.Count);
+        for (int gi = 0; gi < graphics.Count; gi++)
+        {
+            CanvasElementKey key = KeyOf(graphics[gi], prepared[gi], out bool canKeep);
+            runs.Note(gi, key, canKeep);
+        }
+        runs.Find(KeepRuns);
     }
+
+    /// <summary>
+    /// What a graphic is drawn from this frame; texts and filled bars that are drawn cannot be kept. Whether later
+    /// graphics hide it does not count: a panel sliding over a kept run leaves its texture as it is.
+    /// </summary>
+    private static CanvasElementKey KeyOf(Graphic g, in Prepared p, out bool canKeep)
+    {
+        canKeep = true;
+        if (!p.Shown)
+            return new CanvasElementKey { Graphic = g };
+        var key = new CanvasElementKey
+        {
+            Graphic = g,
+            Drawn = true,
+            Covers = p.Covers,
+            HasCore = p.HasCore,
+            CoreUniform = p.CoreUniform,
+            Core = p.Core,
+            Color = p.Color,
+            Place = p.Place,
+        };
+        switch (g)
+        {
+            case Image image:
+                canKeep = image.Type is ImageType.Simple or ImageType.Sliced;
+                Rect r = image.GetDrawRect();
+                key = WithTexture(key with
+                {
+                    Type = image.Type,
+                    Sprite = image.Sprite,
+                    DrawRect = r,
+                    Borders = image.Type == ImageType.Sliced ? image.SlicedBorders(r) : Vector4.Zero,
+                }, image.Sprite?.Texture);
+                break;
+            case RawImage raw:
+                key = WithTexture(key with { DrawRect = raw.RectTransform!.Rect, Uv = raw.UvRect }, raw.Texture);
+                break;
+            default:
+                canKeep = false;
+                break;
+        }
+        return key;
+    }
+
+    private static CanvasElementKey WithTexture(CanvasElementKey key, EngineTexture? texture) =>
+        texture is null ? key : key with
+        {
+            Texture = texture,
+            TextureVersion = texture.Version,
+            Filter = texture.FilterMode,
+            Wrap = texture.WrapMode,
+        };
 
     /// <summary>
     /// The part of a sprite drawn over <paramref name="r"/> whose pixels come out of fully opaque texels alone, at the
@@ -358,7 +564,7 @@ internal sealed class CanvasDrawer
     private void DrawShowing(int order, ElementPlacement place, Rect r, Rect uv, ScreenBox box)
     {
         Span<ScreenBox> pieces = stackalloc ScreenBox[UiOcclusion.MaxPieces];
-        int count = occlusion.VisiblePieces(order, box, pieces);
+        int count = occlusion.VisiblePieces(order, box, pieces, occludersBefore);
         for (int i = 0; i < count; i++)
         {
             ScreenBox b = pieces[i];
@@ -481,7 +687,9 @@ internal sealed class CanvasDrawer
 
     private struct Prepared
     {
+        // Drawn: shows and is not hidden whole by a later opaque rectangle. Shown: bright enough and placed.
         public bool Drawn;
+        public bool Shown;
         public bool Covers;
 
         // An opaque middle (local rectangle) drawn apart from the blended rim.
@@ -492,6 +700,53 @@ internal sealed class CanvasDrawer
         public bool CoreUniform;
         public EngineColor Color;
         public ElementPlacement Place;
+
+        // The window box of its draw rectangle.
+        public ScreenBox Box;
+    }
+
+    /// <summary>A render texture holding one run of graphics, drawn over the window box at (X, Y).</summary>
+    private sealed class KeptRun : IDisposable
+    {
+        private bool loaded;
+
+        public RenderTexture2D Target { get; private set; }
+
+        public int Start { get; private set; } = -1;
+
+        public int End { get; private set; } = -1;
+
+        public int X { get; private set; }
+
+        public int Y { get; private set; }
+
+        public int BuiltFrame { get; set; } = -1;
+
+        public int LastUsedFrame { get; set; }
+
+        public bool Holds(int start, int end, int x, int y, int width, int height) =>
+            loaded && BuiltFrame >= 0 && Start == start && End == end && X == x && Y == y
+            && Target.Texture.Width == width && Target.Texture.Height == height;
+
+        /// <summary>Takes the run on, with a texture of the size (kept when it already is).</summary>
+        public void Prepare(int start, int end, int x, int y, int width, int height)
+        {
+            if (!loaded || Target.Texture.Width != width || Target.Texture.Height != height)
+            {
+                Dispose();
+                Target = Raylib.LoadRenderTexture(width, height);
+                loaded = true;
+            }
+            (Start, End, X, Y, BuiltFrame) = (start, end, x, y, -1);
+        }
+
+        public void Dispose()
+        {
+            if (loaded)
+                Raylib.UnloadRenderTexture(Target);
+            loaded = false;
+            BuiltFrame = -1;
+        }
     }
 
     private static void SetColor(EngineColor c)

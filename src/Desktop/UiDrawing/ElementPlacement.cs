@@ -6,7 +6,7 @@ namespace Camo.Desktop.UiDrawing;
 /// Where one UI element lands in the window: its local plane (y up) taken through its world matrix and dropped flat
 /// onto the screen (so a turn about y narrows it), then into the library's top-left pixel space.
 /// </summary>
-internal readonly struct ElementPlacement
+internal readonly record struct ElementPlacement
 {
     private readonly Matrix4x4 localToWorld;
     private readonly float screenHeight;

@@ -48,14 +48,15 @@ internal sealed class UiOcclusion
     /// covers, into <paramref name="pieces"/> (at least <see cref="MaxPieces"/> long); returns how many (0: nothing of
     /// it shows). A later rectangle that would cut it into more than <see cref="MaxPieces"/> is passed over, so the
     /// pieces may take in some of what it covers (drawn twice, as without the cut) but never leave out what shows:
-    /// a sky band behind a hedge of small blobs is still cut by the ground and the bands over it.
+    /// a sky band behind a hedge of small blobs is still cut by the ground and the bands over it. Only rectangles drawn
+    /// before <paramref name="before"/> count.
     /// </summary>
-    public int VisiblePieces(int order, ScreenBox box, Span<ScreenBox> pieces)
+    public int VisiblePieces(int order, ScreenBox box, Span<ScreenBox> pieces, int before = int.MaxValue)
     {
         Span<ScreenBox> next = stackalloc ScreenBox[MaxPieces];
         pieces[0] = box;
         int count = 1;
-        for (int i = FirstAfter(order); i < occluders.Count && count > 0; i++)
+        for (int i = FirstAfter(order); i < occluders.Count && occluders[i].Order < before && count > 0; i++)
         {
             ScreenBox cover = occluders[i].Box;
             int kept = 0;

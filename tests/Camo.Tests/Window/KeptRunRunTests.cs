@@ -1,0 +1,56 @@
+using Camo.WindowHost;
+
+namespace Camo.Tests.Window;
+
+/// <summary>
+/// A long unchanging run of canvas graphics put up from the texture the window keeps it in looks as drawing each of
+/// them every frame does: blended rims, see-through blobs and panels, a turned ring, with a card and a veil over it.
+/// </summary>
+public sealed class KeptRunRunTests : IClassFixture<ProgramRuns>
+{
+    private const int MostLevelsApart = 2;
+
+    private readonly ProgramRuns runs;
+
+    public KeptRunRunTests(ProgramRuns runs)
+    {
+        this.runs = runs;
+    }
+
+    [WindowFact]
+    public void A_kept_run_looks_as_the_run_drawn_graphic_by_graphic()
+    {
+        ProgramRun kept = runs.Of(WindowTestBuildList.KeptRunScene);
+        ProgramRun live = runs.Of(WindowTestBuildList.LiveRunScene);
+        Assert.True(Number(kept.Reports("kept_runs")[^1][0]) > 0, "the run was never put up from its texture");
+        Assert.True(Number(live.Reports("kept_runs")[^1][0]) == 0, "the run was kept with keeping off");
+
+        PngImage a = kept.LastScreenshot(), b = live.LastScreenshot();
+        Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
+        int worst = 0, wx = 0, wy = 0, drawn = 0;
+        for (int y = 0; y < a.Height; y++)
+        {
+            for (int x = 0; x < a.Width; x++)
+            {
+                int d = Apart(a.At(x, y), b.At(x, y));
+                if (d > worst)
+                    (worst, wx, wy) = (d, x, y);
+                if (Apart(b.At(x, y), Background()) > 20)
+                    drawn++;
+            }
+        }
+        Assert.True(drawn > a.Width * a.Height / 10, $"only {drawn} pixels show the canvas");
+        Assert.True(worst <= MostLevelsApart, $"kept and live differ by {worst} levels at {wx},{wy}: {a.At(wx, wy)} and {b.At(wx, wy)}");
+    }
+
+    private static double Number(string s) => ProgramRun.Number(s);
+
+    private static (byte, byte, byte) Background()
+    {
+        var c = Camo.Engine.Mathematics.Color32.FromColor(WindowTestBuildList.Background);
+        return (c.R, c.G, c.B);
+    }
+
+    private static int Apart((byte R, byte G, byte B) p, (byte R, byte G, byte B) q) =>
+        Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+}
