@@ -27,19 +27,17 @@ public sealed class KeptRunRunTests : IClassFixture<ProgramRuns>
 
         PngImage a = kept.LastScreenshot(), b = live.LastScreenshot();
         Assert.Equal((a.Width, a.Height), (b.Width, b.Height));
-        int worst = 0, wx = 0, wy = 0, drawn = 0;
-        for (int y = 0; y < a.Height; y++)
+        int drawn = 0;
+        for (int y = 0; y < b.Height; y++)
         {
-            for (int x = 0; x < a.Width; x++)
+            for (int x = 0; x < b.Width; x++)
             {
-                int d = Apart(a.At(x, y), b.At(x, y));
-                if (d > worst)
-                    (worst, wx, wy) = (d, x, y);
-                if (Apart(b.At(x, y), Background()) > 20)
+                if (PngImage.Apart(b.At(x, y), Background()) > 20)
                     drawn++;
             }
         }
         Assert.True(drawn > a.Width * a.Height / 10, $"only {drawn} pixels show the canvas");
+        (int worst, int wx, int wy) = a.MostApartFrom(b);
         Assert.True(worst <= MostLevelsApart, $"kept and live differ by {worst} levels at {wx},{wy}: {a.At(wx, wy)} and {b.At(wx, wy)}");
     }
 
@@ -50,7 +48,4 @@ public sealed class KeptRunRunTests : IClassFixture<ProgramRuns>
         var c = Camo.Engine.Mathematics.Color32.FromColor(WindowTestBuildList.Background);
         return (c.R, c.G, c.B);
     }
-
-    private static int Apart((byte R, byte G, byte B) p, (byte R, byte G, byte B) q) =>
-        Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
 }

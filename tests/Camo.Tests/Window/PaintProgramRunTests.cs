@@ -27,18 +27,9 @@ public sealed class PaintProgramRunTests : IClassFixture<ProgramRuns>
         for (int i = 0; i < WindowTestBuildList.PaintSpheres.Length; i++)
         {
             (int x, int y) = sun.PointOf($"Sphere{i}");
-            Assert.True(Apart(a.At(x, y), b.At(x, y)) <= MostLevelsApart && Apart(a.At(x, y), Background()) > 20, $"sphere {i} does not show at its middle");
+            Assert.True(PngImage.Apart(a.At(x, y), b.At(x, y)) <= MostLevelsApart && PngImage.Apart(a.At(x, y), Background()) > 20, $"sphere {i} does not show at its middle");
         }
-        int worst = 0, wx = 0, wy = 0;
-        for (int y = 0; y < a.Height; y++)
-        {
-            for (int x = 0; x < a.Width; x++)
-            {
-                int d = Apart(a.At(x, y), b.At(x, y));
-                if (d > worst)
-                    (worst, wx, wy) = (d, x, y);
-            }
-        }
+        (int worst, int wx, int wy) = a.MostApartFrom(b);
         Assert.True(worst <= MostLevelsApart, $"the two programs differ by {worst} levels at {wx},{wy}: {a.At(wx, wy)} and {b.At(wx, wy)}");
     }
 
@@ -47,7 +38,4 @@ public sealed class PaintProgramRunTests : IClassFixture<ProgramRuns>
         var c = Camo.Engine.Mathematics.Color32.FromColor(WindowTestBuildList.Background);
         return (c.R, c.G, c.B);
     }
-
-    private static int Apart((byte R, byte G, byte B) p, (byte R, byte G, byte B) q) =>
-        Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
 }

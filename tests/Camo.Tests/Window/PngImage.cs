@@ -29,6 +29,26 @@ internal sealed class PngImage
         return (rgba[i], rgba[i + 1], rgba[i + 2]);
     }
 
+    /// <summary>The largest difference of one channel between two colours, in levels.</summary>
+    public static int Apart((byte R, byte G, byte B) p, (byte R, byte G, byte B) q) =>
+        Math.Max(Math.Abs(p.R - q.R), Math.Max(Math.Abs(p.G - q.G), Math.Abs(p.B - q.B)));
+
+    /// <summary>Where this image and another of its size differ most, and by how many levels.</summary>
+    public (int Levels, int X, int Y) MostApartFrom(PngImage other)
+    {
+        int worst = 0, wx = 0, wy = 0;
+        for (int y = 0; y < Height; y++)
+        {
+            for (int x = 0; x < Width; x++)
+            {
+                int d = Apart(At(x, y), other.At(x, y));
+                if (d > worst)
+                    (worst, wx, wy) = (d, x, y);
+            }
+        }
+        return (worst, wx, wy);
+    }
+
     public static PngImage Load(string path)
     {
         byte[] file = File.ReadAllBytes(path);
