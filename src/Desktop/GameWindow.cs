@@ -53,7 +53,10 @@ internal sealed class GameWindow
         this.inputDriver = inputDriver;
     }
 
-    /// <summary>The run's frame times; the program prints their summary after the window has closed.</summary>
+    /// <summary>
+    /// The run's frame times, kept in an unattended run only; the program prints their summary after the window has
+    /// closed.
+    /// </summary>
     public FrameStats Stats => stats;
 
     /// <summary>Opens the window, runs until it closes (or the unattended time is up), closes it. 0 on a clean run.</summary>
@@ -137,9 +140,11 @@ internal sealed class GameWindow
             Raylib.EndDrawing();
 
             long updateEnd = drawStartTicks != 0 ? drawStartTicks : Stopwatch.GetTimestamp();
-            stats.Record((clock.Elapsed.TotalSeconds - frameStart) * 1000.0,
-                Stopwatch.GetElapsedTime(frameStartTicks, updateEnd).TotalMilliseconds,
-                GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, Environment.CpuUsage.TotalTime);
+            // The figures are only printed at the end of an unattended run; a player's hours of play keep none.
+            if (options.QuitAfterSeconds is not null)
+                stats.Record((clock.Elapsed.TotalSeconds - frameStart) * 1000.0,
+                    Stopwatch.GetElapsedTime(frameStartTicks, updateEnd).TotalMilliseconds,
+                    GC.GetAllocatedBytesForCurrentThread() - allocatedAtStart, Environment.CpuUsage.TotalTime);
             if (!quitting)
                 pacer.WaitForNextFrame(frameStart);
         }
