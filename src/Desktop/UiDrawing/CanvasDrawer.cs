@@ -80,6 +80,9 @@ internal sealed class CanvasDrawer : IDisposable
     // over the run is drawn over the texture.
     private int occludersBefore = int.MaxValue;
 
+    // Set when the driver could not make a run's texture.
+    private bool runTexturesFailed;
+
     /// <summary>Built by the window once the GL context and the font exist.</summary>
     public CanvasDrawer(GpuResources textures, Font font)
     {
@@ -177,8 +180,15 @@ internal sealed class CanvasDrawer : IDisposable
             return;
         KeptRun run = KeptRunFor(start, end);
         run.LastUsedFrame = runs.Frame;
-        if (!run.Holds(start, end, x0, y0, x1 - x0, y1 - y0) || runs.LastChange(start, end) > run.BuiltFrame)
-            BuildRun(run, graphics, start, end, x0, y0, x1 - x0, y1 - y0);
+        if ((!run.Holds(start, end, x0, y0, x1 - x0, y1 - y0) || runs.LastChange(start, end) > run.BuiltFrame)
+            && !BuildRun(run, graphics, start, end, x0, y0, x1 - x0, y1 - y0))
+        {
+            // No texture to be had: the run is drawn as any other graphics are, and no run is kept from now on.
+            runTexturesFailed = true;
+            for (int gi = start; gi < end; gi++)
+                DrawElement(gi, graphics[gi], intoRunTexture: false);
+            return;
+        }
 
         SetBlending(true);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
@@ -193,10 +203,12 @@ internal sealed class CanvasDrawer : IDisposable
         RunsDrawnFromTextures++;
     }
 
-    private void BuildRun(KeptRun run, IReadOnlyList<Graphic> graphics, int start, int end, int x, int y, int width, int height)
+    // False when the driver gives no render texture of the size.
+    private bool BuildRun(KeptRun run, IReadOnlyList<Graphic> graphics, int start, int end, int x, int y, int width, int height)
     {
         Rlgl.DrawRenderBatchActive();
-        run.Prepare(start, end, x, y, width, height);
+        if (!run.Prepare(start, end, x, y, width, height))
+            return false;
         Raylib.BeginTextureMode(run.Target);
         Raylib.ClearBackground(new Raylib_cs.Color(0, 0, 0, 0));
         Rlgl.PushMatrix();
@@ -215,6 +227,7 @@ internal sealed class CanvasDrawer : IDisposable
         Rlgl.DisableBackfaceCulling();
         Rlgl.DisableDepthTest();
         run.BuiltFrame = runs.Frame;
+        return true;
     }
 
     // The texture that held this run last frame, else a free one, else the one unused longest.
@@ -318,7 +331,7 @@ internal sealed class CanvasDrawer : IDisposable
             CanvasElementKey key = KeyOf(graphics[gi], prepared[gi], out bool canKeep);
             runs.Note(gi, key, canKeep);
         }
-        runs.Find(KeepRuns);
+        runs.Find(KeepRuns && !runTexturesFailed);
     }
 
     /// <summary>
@@ -728,16 +741,24 @@ internal sealed class CanvasDrawer : IDisposable
             loaded && BuiltFrame >= 0 && Start == start && End == end && X == x && Y == y
             && Target.Texture.Width == width && Target.Texture.Height == height;
 
-        /// <summary>Takes the run on, with a texture of the size (kept when it already is).</summary>
-        public void Prepare(int start, int end, int x, int y, int width, int height)
+        /// <summary>
+        /// Takes the run on, with a texture of the size (kept when it already is); false when the driver gives none.
+        /// </summary>
+        public bool Prepare(int start, int end, int x, int y, int width, int height)
         {
             if (!loaded || Target.Texture.Width != width || Target.Texture.Height != height)
             {
                 Dispose();
                 Target = Raylib.LoadRenderTexture(width, height);
-                loaded = true;
+                loaded = Raylib.IsRenderTextureValid(Target);
+                if (!loaded)
+                {
+                    Raylib.UnloadRenderTexture(Target);
+                    return false;
+                }
             }
             (Start, End, X, Y, BuiltFrame) = (start, end, x, y, -1);
+            return true;
         }
 
         public void Dispose()
