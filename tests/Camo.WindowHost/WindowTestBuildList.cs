@@ -94,7 +94,8 @@ internal static class WindowTestBuildList
         .Add("LiveRun", scene => BuildRun(scene, keep: false));
 
     // Bands, overlapping blobs (some see-through), rounded panels and a turned ring: a run long enough to be kept,
-    // then a caption, an opaque card that slides over part of the run and a see-through veil over another part.
+    // then a caption, an opaque card that slides over part of the run and a see-through veil over another part; the
+    // last blob, on top of the others, changes colour once the run has been kept, before the card slides.
     private static void BuildRun(Scene scene, bool keep)
     {
         Camo.Desktop.UiDrawing.CanvasDrawer.KeepRuns = keep;
@@ -113,12 +114,15 @@ internal static class WindowTestBuildList
         Put("Band", new Vector2(2000f, 300f), Vector2.Zero, new Color(0.3f, 0.5f, 0.8f));
         Put("Band", new Vector2(2000f, 200f), new Vector2(0f, 250f), new Color(0.4f, 0.6f, 0.9f));
         var random = new Random(3);
+        Image? recoloured = null;
         for (int i = 0; i < 24; i++)
         {
             float size = 60f + (float)random.NextDouble() * 140f;
             var at = new Vector2(40f + i * 45f, 60f + (float)random.NextDouble() * 200f);
             var color = new Color((float)random.NextDouble(), (float)random.NextDouble(), (float)random.NextDouble(), i % 4 == 0 ? 0.6f : 1f);
-            Put("Blob", new Vector2(size, size), at, color, Camo.Game.Content.FrontEnd.FrontEndStyle.Round);
+            Image blob = Put("Blob", new Vector2(size, size), at, color, Camo.Game.Content.FrontEnd.FrontEndStyle.Round);
+            if (i == 23)
+                recoloured = blob;
         }
         Put("Panel", new Vector2(260f, 120f), new Vector2(120f, 330f), new Color(0.95f, 0.8f, 0.3f), Camo.Game.Content.FrontEnd.FrontEndStyle.Rounded, ImageType.Sliced);
         Put("Panel", new Vector2(300f, 90f), new Vector2(300f, 380f), new Color(0.2f, 0.8f, 0.4f, 0.7f), Camo.Game.Content.FrontEnd.FrontEndStyle.Rounded, ImageType.Sliced);
@@ -126,7 +130,9 @@ internal static class WindowTestBuildList
         UiFactory.CreateText(canvas.SceneObject, "Caption", "Kept", 40, new Vector2(300f, 60f), color: Color.White, anchoredPosition: new Vector2(0f, 200f));
         Image card = Put("Card", new Vector2(200f, 150f), new Vector2(300f, 100f), new Color(0.9f, 0.3f, 0.3f));
         Put("Veil", new Vector2(300f, 400f), new Vector2(850f, 0f), new Color(1f, 1f, 1f, 0.4f));
-        canvas.SceneObject.AddComponent<KeptRunProbe>().Card = card.RectTransform;
+        KeptRunProbe probe = canvas.SceneObject.AddComponent<KeptRunProbe>();
+        probe.Card = card.RectTransform;
+        probe.Blob = recoloured;
     }
 
     // Paint-shaded spheres half painted, lit by a sun from the upper left, highlights in view; a point light that

@@ -178,17 +178,22 @@ internal sealed class CanvasDrawer : IDisposable
         int x1 = Math.Clamp((int)MathF.Ceiling(maxX), 0, screenWidth), y1 = Math.Clamp((int)MathF.Ceiling(maxY), 0, screenHeight);
         if (x1 <= x0 || y1 <= y0)
             return;
-        KeptRun run = KeptRunFor(start, end);
-        run.LastUsedFrame = runs.Frame;
-        if ((!run.Holds(start, end, x0, y0, x1 - x0, y1 - y0) || runs.LastChange(start, end) > run.BuiltFrame)
-            && !BuildRun(run, graphics, start, end, x0, y0, x1 - x0, y1 - y0))
+        KeptRun? run = KeptRunFor(start, end);
+        bool ready = run is not null && run.Holds(start, end, x0, y0, x1 - x0, y1 - y0)
+            && runs.LastChange(start, end) <= run.BuiltFrame;
+        if (run is not null && !ready)
         {
-            // No texture to be had: the run is drawn as any other graphics are, and no run is kept from now on.
-            runTexturesFailed = true;
+            ready = BuildRun(run, graphics, start, end, x0, y0, x1 - x0, y1 - y0);
+            // The driver gives no render texture: no run is kept from now on.
+            runTexturesFailed |= !ready;
+        }
+        if (run is null || !ready)
+        {
             for (int gi = start; gi < end; gi++)
                 DrawElement(gi, graphics[gi], intoRunTexture: false);
             return;
         }
+        run.LastUsedFrame = runs.Frame;
 
         SetBlending(true);
         Rlgl.SetBlendMode(BlendMode.AlphaPremultiply);
@@ -230,8 +235,9 @@ internal sealed class CanvasDrawer : IDisposable
         return true;
     }
 
-    // The texture that held this run last frame, else a free one, else the one unused longest.
-    private KeptRun KeptRunFor(int start, int end)
+    // The texture that held this run last frame, else a free one, else the one unused longest; null when all of them
+    // are in use this frame.
+    private KeptRun? KeptRunFor(int start, int end)
     {
         KeptRun? oldest = null;
         foreach (KeptRun run in kept)
@@ -241,7 +247,7 @@ internal sealed class CanvasDrawer : IDisposable
             if (run.LastUsedFrame < runs.Frame && (oldest is null || run.LastUsedFrame < oldest.LastUsedFrame))
                 oldest = run;
         }
-        if (kept.Count < MaxKeptRuns || oldest is null)
+        if (kept.Count < MaxKeptRuns)
         {
             var added = new KeptRun();
             kept.Add(added);
@@ -319,6 +325,7 @@ internal sealed class CanvasDrawer : IDisposable
             if (!p.Drawn || graphics[gi] is Text)
                 continue;
             Rect r = graphics[gi] is Image image ? image.GetDrawRect() : graphics[gi].RectTransform!.Rect;
+            p.DrawRect = r;
             p.Box = p.Place.BoxOf(r.Min, r.Max);
             if (r.HasArea && occlusion.Hides(gi, p.Box))
                 p.Drawn = false;
@@ -358,17 +365,16 @@ internal sealed class CanvasDrawer : IDisposable
         {
             case Image image:
                 canKeep = image.Type is ImageType.Simple or ImageType.Sliced;
-                Rect r = image.GetDrawRect();
                 key = WithTexture(key with
                 {
                     Type = image.Type,
                     Sprite = image.Sprite,
-                    DrawRect = r,
-                    Borders = image.Type == ImageType.Sliced ? image.SlicedBorders(r) : Vector4.Zero,
+                    DrawRect = p.DrawRect,
+                    Borders = image.Type == ImageType.Sliced ? image.SlicedBorders(p.DrawRect) : Vector4.Zero,
                 }, image.Sprite?.Texture);
                 break;
             case RawImage raw:
-                key = WithTexture(key with { DrawRect = raw.RectTransform!.Rect, Uv = raw.UvRect }, raw.Texture);
+                key = WithTexture(key with { DrawRect = p.DrawRect, Uv = raw.UvRect }, raw.Texture);
                 break;
             default:
                 canKeep = false;
@@ -714,7 +720,8 @@ internal sealed class CanvasDrawer : IDisposable
         public EngineColor Color;
         public ElementPlacement Place;
 
-        // The window box of its draw rectangle.
+        // Its draw rectangle (local) and that rectangle's window box; not worked out for texts.
+        public Rect DrawRect;
         public ScreenBox Box;
     }
 

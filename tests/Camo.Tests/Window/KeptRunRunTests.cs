@@ -4,11 +4,13 @@ namespace Camo.Tests.Window;
 
 /// <summary>
 /// A long unchanging run of canvas graphics put up from the texture the window keeps it in looks as drawing each of
-/// them every frame does: blended rims, see-through blobs and panels, a turned ring, with a card and a veil over it.
+/// them every frame does: blended rims, see-through blobs and panels, a turned ring, with a card sliding over it and a
+/// veil, and after one of its blobs changes colour.
 /// </summary>
 public sealed class KeptRunRunTests : IClassFixture<ProgramRuns>
 {
     private const int MostLevelsApart = 2;
+    private const double QuitAfterSeconds = 60;
 
     private readonly ProgramRuns runs;
 
@@ -20,8 +22,9 @@ public sealed class KeptRunRunTests : IClassFixture<ProgramRuns>
     [WindowFact]
     public void A_kept_run_looks_as_the_run_drawn_graphic_by_graphic()
     {
-        ProgramRun kept = runs.Of(WindowTestBuildList.KeptRunScene);
-        ProgramRun live = runs.Of(WindowTestBuildList.LiveRunScene);
+        // Each run quits by itself on the same frame; the cap only bounds a run that hangs.
+        ProgramRun kept = runs.Of(WindowTestBuildList.KeptRunScene, QuitAfterSeconds);
+        ProgramRun live = runs.Of(WindowTestBuildList.LiveRunScene, QuitAfterSeconds);
         Assert.True(Number(kept.Reports("kept_runs")[^1][0]) > 0, "the run was never put up from its texture");
         Assert.True(Number(live.Reports("kept_runs")[^1][0]) == 0, "the run was kept with keeping off");
 
